@@ -1,0 +1,100 @@
+using Mouser.Engine;
+using Raylib_cs;
+
+namespace Mouser.Backends.Raylib;
+
+/// <summary>
+/// The desktop window: polls the devices at the start of a frame and draws the 3D
+/// world, the canvases and the GUI pass at its end.
+/// </summary>
+public sealed class RaylibBackend : IFrameBackend, IDisposable
+{
+    private readonly WindowOptions options;
+    private readonly SceneRenderer sceneRenderer;
+    private readonly UiRenderer uiRenderer;
+    private readonly DesktopInput input;
+    private readonly DesktopAudio audio;
+    private bool hadFocus = true;
+
+    public RaylibBackend(WindowOptions options, Log log)
+    {
+        this.options = options;
+        Log = log;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen)
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+
+        sceneRenderer = new SceneRenderer(log);
+        uiRenderer = new UiRenderer(log);
+        input = new DesktopInput();
+        audio = new DesktopAudio(log);
+    }
+
+    public Log Log { get; }
+
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>True when an X display is there to open a window on; raylib crashes without one.</summary>
+    public static bool DisplayAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public DesktopInput Input => input;
+
+    public DesktopAudio Audio => audio;
+
+    public void BeginFrame(GameRuntime runtime)
+    {
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != hadFocus)
+        {
+            hadFocus = focused;
+            runtime.Device.Application.PostFocus(focused);
+        }
+
+        var screen = runtime.Device.Screen;
+        int w = Raylib_cs.Raylib.GetScreenWidth();
+        int h = Raylib_cs.Raylib.GetScreenHeight();
+        if (w != screen.Width || h != screen.Height)
+        {
+            screen.Resize(w, h);
+        }
+
+        input.Poll(runtime);
+        audio.Update(runtime);
+    }
+
+    public void Draw(GameRuntime runtime)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        sceneRenderer.Draw(runtime);
+        uiRenderer.Draw(runtime);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes what the window shows now to a PNG file.</summary>
+    public bool Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        sceneRenderer.Dispose();
+        uiRenderer.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mouser.Engine;
+
+public interface ILogSink
+{
+    void Write(string line);
+
+    void Flush();
+}

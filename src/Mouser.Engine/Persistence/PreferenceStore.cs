@@ -1,0 +1,317 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Mouser.Engine;
+
+/// <summary>
+/// The player's saved settings and progress: ints, floats and strings under string keys,
+/// kept in one JSON file (layout in <see cref="PreferenceFile"/>).
+/// Reads never throw and never convert: a key read as a type it does not hold gives that
+/// type's default. Saving is cheap when nothing changed, because the settings screen calls
+/// it twice a frame, and atomic when something did, so a crash or a kill mid-save leaves
+/// either the old file or the new one, never half of each. A damaged file is moved aside
+/// and kept rather than overwritten, so a player's progress can still be recovered by hand.
+/// Not thread-safe: the game reads and writes preferences from the main loop only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private const string TempMarker = ".tmp-";
+    private const string DamagedMarker = ".damaged-";
+    private const string TimestampFormat = "yyyyMMdd'T'HHmmss'Z'";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        // The file never ends up in a web page, so there is no reason to escape accents and
+        // other non-ASCII text in player names; quotes and control characters are still escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly Log log;
+    private readonly Func<DateTime> utcNow;
+    private readonly string? directory;
+    private readonly string? tempPath;
+    private readonly ArrayBufferWriter<byte> content = new(4096);
+    private readonly List<string> sortedKeys = new();
+    private Utf8JsonWriter? writer;
+
+    // Set when a damaged file could not be moved aside at load; Save moves it first so the
+    // damaged copy is never replaced by the fresh file.
+    private bool damagedFileInPlace;
+
+    public PreferenceStore(string filePath, Log log)
+        : this(filePath, log, static () => DateTime.UtcNow)
+    {
+    }
+
+    internal PreferenceStore(string filePath, Log log, Func<DateTime> utcNow)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(utcNow);
+        this.log = log;
+        this.utcNow = utcNow;
+        FilePath = Path.GetFullPath(filePath);
+        directory = Path.GetDirectoryName(FilePath);
+        tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        RemoveLeftoverTempFiles();
+        Load();
+    }
+
+    private PreferenceStore(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        utcNow = static () => DateTime.UtcNow;
+    }
+
+    /// <summary>Full path of the file, or null for a store that lives only in memory.</summary>
+    public string? FilePath { get; }
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>How many times <see cref="Save"/> actually wrote the file.</summary>
+    public long DiskWrites { get; private set; }
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>A store for tests and tools that must not touch the player's file.</summary>
+    public static PreferenceStore InMemory(Log log) => new(log);
+
+    public int GetInt(string key) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : 0;
+
+    public float GetFloat(string key) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : 0f;
+
+    public string GetString(string key) =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : "";
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.FromString(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>
+    /// Writes the values if anything changed since the last save or load. A failed write is
+    /// logged and leaves the store dirty so the next call tries again; it never throws.
+    /// </summary>
+    public void Save()
+    {
+        // Kept this small so the JIT inlines it: the clean case is one field test at the call site.
+        if (IsDirty)
+        {
+            SaveChanges();
+        }
+    }
+
+    private void SaveChanges()
+    {
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        Serialize();
+        try
+        {
+            if (damagedFileInPlace)
+            {
+                MoveDamagedAside();
+                damagedFileInPlace = false;
+            }
+
+            WriteAtomically(FilePath, tempPath!, content.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tempPath!);
+            log.Write($"could not save preferences to {FilePath}: {e.Message}");
+            return;
+        }
+
+        IsDirty = false;
+        DiskWrites++;
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        if (existed && slot.Equals(value))
+        {
+            return;
+        }
+
+        slot = value;
+        IsDirty = true;
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath!);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // First run: nothing saved yet.
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QuarantineDamagedFile();
+            return;
+        }
+
+        if (!PreferenceFile.TryRead(bytes, values))
+        {
+            QuarantineDamagedFile();
+        }
+    }
+
+    private void QuarantineDamagedFile()
+    {
+        values.Clear();
+        try
+        {
+            string movedTo = MoveDamagedAside();
+            log.Write($"preferences file {FilePath} was damaged; moved aside to {movedTo}; starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            damagedFileInPlace = true;
+            log.Write($"preferences file {FilePath} was damaged and could not be moved aside: {e.Message}; starting from defaults");
+        }
+    }
+
+    /// <summary>
+    /// Renames the file to a timestamped name that does not exist yet; a second damaged file
+    /// in the same second gets "-1", "-2", ... so no earlier copy is ever replaced.
+    /// </summary>
+    private string MoveDamagedAside()
+    {
+        string stamp = utcNow().ToUniversalTime().ToString(TimestampFormat, CultureInfo.InvariantCulture);
+        string baseName = FilePath + DamagedMarker + stamp;
+        for (int attempt = 0; ; attempt++)
+        {
+            string candidate = attempt == 0 ? baseName : baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(FilePath!, candidate, overwrite: false);
+                return candidate;
+            }
+            catch (IOException) when (File.Exists(candidate) && File.Exists(FilePath))
+            {
+                // Someone took the name between the check and the move; try the next one.
+            }
+        }
+    }
+
+    private void Serialize()
+    {
+        sortedKeys.Clear();
+        sortedKeys.AddRange(values.Keys);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        content.ResetWrittenCount();
+        if (writer is null)
+        {
+            writer = new Utf8JsonWriter(content, WriterOptions);
+        }
+        else
+        {
+            writer.Reset(content);
+        }
+
+        PreferenceFile.Write(writer, values, sortedKeys);
+    }
+
+    /// <summary>
+    /// Writes to a temporary file beside the target, forces it to disk, then renames it over
+    /// the target. The rename is atomic, so readers see the old file or the new one in full.
+    /// </summary>
+    private void WriteAtomically(string path, string temp, ReadOnlySpan<byte> bytes)
+    {
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// A crash between writing the temporary file and renaming it leaves the temporary file
+    /// behind. The real file is still the last good save, so leftovers carry nothing worth keeping.
+    /// </summary>
+    private void RemoveLeftoverTempFiles()
+    {
+        if (string.IsNullOrEmpty(directory))
+        {
+            return;
+        }
+
+        IEnumerable<string> leftovers;
+        try
+        {
+            leftovers = Directory.EnumerateFiles(directory, Path.GetFileName(FilePath) + TempMarker + "*").ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (string leftover in leftovers)
+        {
+            TryDelete(leftover);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Best effort: a stray temporary file does no harm and is removed at the next load.
+        }
+    }
+}

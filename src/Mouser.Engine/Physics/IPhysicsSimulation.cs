@@ -1,0 +1,8 @@
+namespace Mouser.Engine;
+
+/// <summary>The physics world, advanced by the runtime in fixed steps and told about scene changes.</summary>
+public interface IPhysicsSimulation
+{
+    /// <summary>Simulates one step and delivers the step's trigger and collision notifications.</summary>
+    void Step(float deltaSeconds);
+}

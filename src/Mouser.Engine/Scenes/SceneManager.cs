@@ -1,0 +1,193 @@
+namespace Mouser.Engine;
+
+/// <summary>
+/// The build list and the scene flow: loads by index or name take effect at the end
+/// of the frame that asks for them, never in the middle of a frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameRuntime runtime;
+    private readonly List<SceneDefinition> buildList = new();
+    private readonly List<SceneLoadOperation> asyncLoads = new();
+    private int pendingIndex = -1;
+
+    internal SceneManager(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        KeptScene = new Scene("KeptAcrossLoads", -1, isKeptScene: true) { IsLive = true };
+    }
+
+    /// <summary>Raised after a scene has become active and its objects have woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public int SceneCount => buildList.Count;
+
+    public Scene? ActiveScene { get; private set; }
+
+    public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;
+
+    public string ActiveSceneName => ActiveScene?.Name ?? string.Empty;
+
+    /// <summary>Holds the objects kept across loads.</summary>
+    public Scene KeptScene { get; }
+
+    public bool IsLoadPending => pendingIndex >= 0 || asyncLoads.Count > 0;
+
+    public void SetBuildList(IEnumerable<SceneDefinition> scenes)
+    {
+        buildList.Clear();
+        buildList.AddRange(scenes);
+    }
+
+    public SceneDefinition? Definition(int index) => index >= 0 && index < buildList.Count ? buildList[index] : null;
+
+    public int IndexOf(string name) => buildList.FindIndex(d => d.Name == name);
+
+    public void LoadScene(int index)
+    {
+        if (Check(index, index.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            pendingIndex = index;
+        }
+    }
+
+    public void LoadScene(string name)
+    {
+        int index = IndexOf(name);
+        if (Check(index, $"\"{name}\""))
+        {
+            pendingIndex = index;
+        }
+    }
+
+    /// <summary>Loads the scene now loaded once more, from its definition.</summary>
+    public void ReloadScene() => LoadScene(ActiveSceneIndex);
+
+    public SceneLoadOperation? LoadSceneAsync(int index)
+    {
+        if (!Check(index, index.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            return null;
+        }
+
+        var op = new SceneLoadOperation(index);
+        asyncLoads.Add(op);
+        return op;
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        int index = IndexOf(name);
+        return Check(index, $"\"{name}\"") ? LoadSceneAsync(index) : null;
+    }
+
+    /// <summary>
+    /// Moves a root object (and its children) into the scene of kept objects. An object
+    /// with a <see cref="SceneObject.SurvivorRole"/> that an earlier survivor already holds
+    /// is destroyed instead, and the call returns false, so the caller stops there.
+    /// </summary>
+    public bool KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj.Transform.Root.SceneObject;
+        if (root.Scene.IsKeptScene)
+        {
+            return true;
+        }
+
+        if (root.SurvivorRole is { } role && FindSurvivor(role) is not null)
+        {
+            runtime.Destroy(root);
+            return false;
+        }
+
+        root.MoveToScene(KeptScene);
+        return true;
+    }
+
+    internal SceneObject? FindSurvivor(string role)
+    {
+        foreach (var o in KeptScene.Objects)
+        {
+            if (!o.IsDestroyed && o.SurvivorRole == role && o.Transform.Parent is null)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Loads a scene straight away; used by the host before the first frame.</summary>
+    internal void LoadNow(int index)
+    {
+        var def = buildList[index];
+        var scene = runtime.BuildScene(def, index);
+        Activate(scene);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (pendingIndex >= 0)
+        {
+            int index = pendingIndex;
+            pendingIndex = -1;
+            foreach (var op in asyncLoads)
+            {
+                Discard(op);
+            }
+
+            asyncLoads.Clear();
+            LoadNow(index);
+            return;
+        }
+
+        for (int i = 0; i < asyncLoads.Count; i++)
+        {
+            var op = asyncLoads[i];
+            if (op.Staged is null)
+            {
+                op.Staged = runtime.BuildScene(buildList[op.BuildIndex], op.BuildIndex);
+                op.Progress = 0.9f;
+            }
+        }
+
+        if (asyncLoads.Count > 0 && asyncLoads[0].AllowSceneActivation && asyncLoads[0].Staged is { } staged)
+        {
+            var op = asyncLoads[0];
+            asyncLoads.RemoveAt(0);
+            Activate(staged);
+            op.Progress = 1f;
+            op.IsDone = true;
+        }
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        if (old is not null)
+        {
+            runtime.UnloadScene(old);
+        }
+
+        ActiveScene = scene;
+        runtime.WakeScene(scene);
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void Discard(SceneLoadOperation op)
+    {
+        op.Cancelled = true;
+        op.Staged = null;
+    }
+
+    private bool Check(int index, string what)
+    {
+        if (index >= 0 && index < buildList.Count)
+        {
+            return true;
+        }
+
+        runtime.Log.Write($"scene {what} is not in the build list");
+        return false;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Mouser.Engine;
+
+/// <summary>
+/// The clock: scaled game time (what every delay in the game counts) and real time.
+/// The time scale belongs to the runtime, not to a scene, so it survives loads.
+/// </summary>
+public sealed class GameTime
+{
+    public const float FixedDeltaTime = 0.02f;
+
+    /// <summary>Real frame time is clamped to this, so a stall does not fling the game forward.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    // Comparing due times with a small slack keeps "after 3 seconds" exact at 60 frames
+    // per second despite 1/60 not being representable.
+    internal const double Epsilon = 1e-6;
+
+    private float timeScale = 1f;
+
+    /// <summary>Scaled seconds since the start, at the start of this frame.</summary>
+    public double TimeAsDouble { get; private set; }
+
+    public float Time => (float)TimeAsDouble;
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        float clamped = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        UnscaledDeltaTime = clamped;
+        UnscaledTime += clamped;
+        DeltaTime = clamped * timeScale;
+        TimeAsDouble += DeltaTime;
+        FrameCount++;
+    }
+}
