@@ -59,6 +59,11 @@ public sealed class GameRuntime
 
     public IPhysicsSimulation? Physics { get; set; }
 
+    public ResourceRegistry Resources { get; } = new();
+
+    /// <summary>Engine-wide systems, run in the order added at the points of <see cref="FramePhase"/>.</summary>
+    public List<IEngineSystem> Systems { get; } = new();
+
     /// <summary>
     /// When true, an exception thrown by a hook escapes to the caller of <see cref="Step"/>
     /// (tests want that); when false it is logged and the game goes on.
@@ -85,6 +90,7 @@ public sealed class GameRuntime
 
         // 2. Clock.
         Time.Advance(realDeltaSeconds);
+        RunSystems(FramePhase.AfterInput);
 
         // 3. Behaviours that have not started yet.
         RunStarts();
@@ -110,6 +116,7 @@ public sealed class GameRuntime
         Scheduler.Run();
         Coroutines.Run();
         Run(lateUpdates, static b => b.LateUpdate(), "LateUpdate");
+        RunSystems(FramePhase.AfterUpdate);
         RunTimedDestroys();
         FlushDestroyed();
 
@@ -547,6 +554,14 @@ public sealed class GameRuntime
         }
 
         list.EndPass();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            Systems[i].Run(this, phase);
+        }
     }
 
     private void DeliverApplicationEvents()
