@@ -15,6 +15,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     private readonly DesktopInput input;
     private readonly DesktopAudio audio;
     private bool hadFocus = true;
+    private string? pendingScreenshot;
 
     public RaylibBackend(WindowOptions options, Log log)
     {
@@ -76,10 +77,26 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         sceneRenderer.Draw(runtime);
         uiRenderer.Draw(runtime);
+        if (pendingScreenshot is { } path)
+        {
+            // Read back before the buffers swap: afterwards the back buffer is undefined.
+            pendingScreenshot = null;
+            if (!Screenshot(path))
+            {
+                Log.Write($"could not write screenshot {path}");
+            }
+        }
+
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    /// <summary>Writes what the window shows now to a PNG file.</summary>
+    /// <summary>Asks for a screenshot of the next drawn frame.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>A left click at a window pixel, through the same path as the real mouse.</summary>
+    public void InjectClick(float x, float y) => input.InjectClick(x, y);
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
     public bool Screenshot(string path)
     {
         var full = Path.GetFullPath(path);

@@ -27,7 +27,7 @@ namespace Mouser.Engine;
 /// "-Infinity". Reading is strict: anything that does not match this layout exactly (other
 /// version, missing "values", an entry with no tag or two tags, a tag holding the wrong JSON
 /// kind, an int with a fraction, a key given twice) rejects the whole file rather than
-/// guessing at part of it.
+/// guessing which entries to trust.
 /// </summary>
 internal static class PreferenceFile
 {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -103,6 +104,22 @@ public sealed class PreferenceStore
         Set(key, PreferenceValue.FromString(value));
     }
 
+    /// <summary>The stored value as text ("12", "0.5", or the string itself) and its type name ("int", "float", "string"); null when absent.</summary>
+    public (string Text, string Type)? Describe(string key)
+    {
+        if (!values.TryGetValue(key, out var v))
+        {
+            return null;
+        }
+
+        return v.Kind switch
+        {
+            PreferenceKind.Int => (v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture), "int"),
+            PreferenceKind.Float => (v.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture), "float"),
+            _ => (v.Text ?? string.Empty, "string"),
+        };
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -161,7 +178,7 @@ public sealed class PreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
         if (existed && slot.Equals(value))
         {
             return;

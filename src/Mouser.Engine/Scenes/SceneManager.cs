@@ -117,8 +117,8 @@ public sealed class SceneManager
         return null;
     }
 
-    /// <summary>Loads a scene straight away; used by the host before the first frame.</summary>
-    internal void LoadNow(int index)
+    /// <summary>Loads a scene straight away, between frames; hosts use it before the first frame.</summary>
+    public void LoadImmediately(int index)
     {
         var def = buildList[index];
         var scene = runtime.BuildScene(def, index);
@@ -137,7 +137,7 @@ public sealed class SceneManager
             }
 
             asyncLoads.Clear();
-            LoadNow(index);
+            LoadImmediately(index);
             return;
         }
 

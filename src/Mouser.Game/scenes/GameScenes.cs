@@ -1,0 +1,23 @@
+using Mouser.Engine;
+
+namespace Mouser.Game;
+
+/// <summary>The build list: the five numbered scenes, then the scenes loaded by name.</summary>
+public static class GameScenes
+{
+    public static IReadOnlyList<SceneDefinition> BuildList() => new[]
+    {
+        new SceneDefinition(StartUpScene.Name, StartUpScene.Build),
+        new SceneDefinition(MenuScene.Name, MenuScene.Build),
+        new SceneDefinition("CatSelection", SimpleScreens.CatSelection),
+        new SceneDefinition(MissionSelectionScene.Name, MissionSelectionScene.Build),
+        new SceneDefinition("Challenge", SimpleScreens.Challenge),
+        new SceneDefinition(SceneIndex.AboutMission, SimpleScreens.AboutMission),
+        new SceneDefinition(SceneIndex.AboutAchivements, SimpleScreens.AboutAchivements),
+        new SceneDefinition(SceneIndex.HowPlay, SimpleScreens.HowPlay),
+        new SceneDefinition(SceneIndex.Mission1, SimpleScreens.Mission(1, SceneIndex.Mission2)),
+        new SceneDefinition(SceneIndex.Mission2, SimpleScreens.Mission(2, SceneIndex.Mission3)),
+        new SceneDefinition(SceneIndex.Mission3, SimpleScreens.Mission(3, SceneIndex.Mission4)),
+        new SceneDefinition(SceneIndex.Mission4, SimpleScreens.Mission(4, SceneIndex.Mission1)),
+    };
+}

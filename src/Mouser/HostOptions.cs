@@ -1,0 +1,53 @@
+namespace Mouser;
+
+/// <summary>Everything the command line can set.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    /// <summary>A script given as text instead of a file (tests).</summary>
+    public string? ScriptText { get; init; }
+
+    public string? LogPath { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool FullScreen { get; init; }
+
+    public long? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>Echo log lines to standard output.</summary>
+    public bool ConsoleLog { get; init; } = true;
+
+    /// <summary>Where the game keeps its data: the option, else $XDG_DATA_HOME/mouser, else ~/.local/share/mouser.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrWhiteSpace(DataDir))
+        {
+            return Path.GetFullPath(DataDir);
+        }
+
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "mouser");
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "mouser");
+    }
+}

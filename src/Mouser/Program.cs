@@ -1,0 +1,3 @@
+using Mouser;
+
+return CommandLine.Run(args);

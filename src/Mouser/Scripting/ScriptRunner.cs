@@ -1,0 +1,242 @@
+using System.Globalization;
+using Mouser.Engine;
+
+namespace Mouser;
+
+/// <summary>
+/// Plays a script on the frame loop: before each frame it carries out commands until
+/// one waits. Waits count real frame time, so a paused game does not stall a script.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const int FailedCheckExitCode = 3;
+
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly IScriptHost host;
+    private readonly int logStart;
+    private int next;
+    private double waitLeft;
+
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptHost host)
+    {
+        this.commands = commands;
+        this.host = host;
+        logStart = host.Capture.Lines.Count;
+    }
+
+    public bool Finished => next >= commands.Count && waitLeft <= 0;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs the commands due before the coming frame; throws <see cref="ScriptException"/> on a failed check.</summary>
+    public void BeforeFrame(float lastFrameSeconds)
+    {
+        if (waitLeft > 0)
+        {
+            waitLeft -= lastFrameSeconds;
+            if (waitLeft > 1e-6)
+            {
+                return;
+            }
+
+            waitLeft = 0;
+        }
+
+        while (next < commands.Count && waitLeft <= 0 && !QuitRequested)
+        {
+            Execute(commands[next++]);
+        }
+    }
+
+    private void Execute(ScriptCommand c)
+    {
+        var rt = host.Runtime;
+        switch (c.Verb)
+        {
+            case "wait":
+                waitLeft = Float(c.Arg(0));
+                break;
+            case "click":
+                Click(c);
+                break;
+            case "axis":
+                host.SetAxis(c.Arg(0), Float(c.Arg(1)), c.ForSeconds);
+                break;
+            case "button":
+                host.HoldButton(c.Arg(0), c.ForSeconds);
+                break;
+            case "key":
+                host.TapKey(Enum.Parse<Key>(c.Arg(0), ignoreCase: true));
+                break;
+            case "focus":
+                rt.Device.Application.PostFocus(c.Arg(0) == "gained");
+                break;
+            case "network":
+                host.SetNetwork(c.Arg(0) == "on");
+                break;
+            case "lowmemory":
+                rt.Device.Application.PostLowMemory();
+                break;
+            case "screenshot":
+                if (host.IsHeadless)
+                {
+                    rt.Log.Write($"script line {c.Line}: screenshot skipped in headless mode");
+                }
+                else
+                {
+                    host.Screenshot(c.Arg(0));
+                }
+
+                break;
+            case "mouse":
+            case "mouseclick":
+                if (host.IsHeadless)
+                {
+                    rt.Log.Write($"script line {c.Line}: {c.Verb} skipped in headless mode");
+                }
+                else if (c.Verb == "mouse")
+                {
+                    host.MoveMouse(Float(c.Arg(0)), Float(c.Arg(1)));
+                }
+                else
+                {
+                    host.ClickMouse(Float(c.Arg(0)), Float(c.Arg(1)));
+                }
+
+                break;
+            case "quit":
+                QuitRequested = true;
+                break;
+            case "expect":
+                Expect(c);
+                break;
+        }
+    }
+
+    private void Click(ScriptCommand c)
+    {
+        var name = c.Arg(0);
+        var obj = host.Runtime.Find(name);
+        if (obj is null)
+        {
+            var hidden = host.Runtime.FindIncludingInactive(name);
+            Fail(c, $"an active control named {name}", hidden is null ? "no object of that name" : "it inactive");
+        }
+
+        var control = obj!.GetComponent<Selectable>();
+        if (control is null)
+        {
+            Fail(c, $"a control on {name}", "an object that is not a control");
+        }
+
+        if (!control!.Press())
+        {
+            Fail(c, $"{name} to be pressable", "it disabled");
+        }
+    }
+
+    private void Expect(ScriptCommand c)
+    {
+        var rt = host.Runtime;
+        string kind = c.Arg(0);
+        switch (kind)
+        {
+            case "scene":
+            {
+                var want = c.Arg(1);
+                bool ok = int.TryParse(want, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
+                    ? rt.Scenes.ActiveSceneIndex == index
+                    : rt.Scenes.ActiveSceneName == want;
+                if (!ok)
+                {
+                    Fail(c, $"scene {want}", $"scene {rt.Scenes.ActiveSceneIndex} ({rt.Scenes.ActiveSceneName})");
+                }
+
+                break;
+            }
+
+            case "active":
+            case "inactive":
+            {
+                var name = c.Arg(1);
+                var obj = rt.FindIncludingInactive(name);
+                if (obj is null)
+                {
+                    Fail(c, $"{name} {kind}", "no object of that name");
+                }
+
+                bool active = obj!.ActiveInHierarchy;
+                if (active != (kind == "active"))
+                {
+                    Fail(c, $"{name} {kind}", active ? "it active" : "it inactive");
+                }
+
+                break;
+            }
+
+            case "text":
+            {
+                var name = c.Arg(1);
+                var text = rt.FindIncludingInactive(name)?.GetComponent<Text>();
+                if (text is null)
+                {
+                    Fail(c, $"a text on {name}", "none");
+                }
+                else if (text.Value != c.Arg(2))
+                {
+                    Fail(c, $"text \"{c.Arg(2)}\" on {name}", $"\"{text.Value}\"");
+                }
+
+                break;
+            }
+
+            case "pref":
+            {
+                var key = c.Arg(1);
+                var want = c.Arg(2);
+                var have = rt.Prefs.Describe(key);
+                if (have is null)
+                {
+                    Fail(c, $"pref {key} = {want}", "no such key");
+                }
+                else if (!PrefMatches(have.Value.Text, have.Value.Type, want))
+                {
+                    Fail(c, $"pref {key} = {want}", $"{have.Value.Text} ({have.Value.Type})");
+                }
+
+                break;
+            }
+
+            case "log":
+            {
+                var want = c.Arg(1);
+                var lines = host.Capture.Lines;
+                bool found = false;
+                for (int i = logStart; i < lines.Count && !found; i++)
+                {
+                    found = lines[i] == want;
+                }
+
+                if (!found)
+                {
+                    Fail(c, $"log line \"{want}\"", "no such line since the script began");
+                }
+
+                break;
+            }
+        }
+    }
+
+    private static bool PrefMatches(string text, string type, string want) => type switch
+    {
+        "int" => int.TryParse(want, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i.ToString(CultureInfo.InvariantCulture) == text,
+        "float" => float.TryParse(want, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)
+            && f == float.Parse(text, CultureInfo.InvariantCulture),
+        _ => text == want,
+    };
+
+    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static void Fail(ScriptCommand c, string expected, string found) =>
+        throw new ScriptException(FailedCheckExitCode, $"script line {c.Line}: expected {expected}, found {found}");
+}
