@@ -34,6 +34,7 @@ public sealed class PreferenceStore
     };
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private bool failing;
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
     private readonly string? directory;
@@ -128,7 +129,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes the values if anything changed since the last save or load. A failed write is
-    /// logged and leaves the store dirty so the next call tries again; it never throws.
+    /// logged (once until a save succeeds again) and leaves the store dirty so the next call
+    /// tries again; it never throws.
     /// </summary>
     public void Save()
     {
@@ -161,10 +163,19 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(tempPath!);
-            log.Write($"could not save preferences to {FilePath}: {e.Message}");
+
+            // The settings screen saves twice a frame: one line per failure would flood the
+            // log, so only the first failure after a good save is written.
+            if (!failing)
+            {
+                log.Write($"could not save preferences to {FilePath}: {e.Message}");
+                failing = true;
+            }
+
             return;
         }
 
+        failing = false;
         IsDirty = false;
         DiskWrites++;
     }

@@ -359,6 +359,11 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(12, store.GetInt("Coins"));
         Assert.True(File.Exists(blocker) || Directory.Exists(blocker), "the failed save must not remove what blocked it");
 
+        // Saving again while it still fails retries without a second line.
+        store.Save();
+        Assert.Single(sink.Lines);
+        Assert.True(store.IsDirty);
+
         if (Directory.Exists(blocker))
         {
             Directory.Delete(blocker);
