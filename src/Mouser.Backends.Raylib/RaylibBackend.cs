@@ -60,7 +60,14 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
             runtime.Device.Application.PostFocus(focused);
         }
 
+        bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+
         var screen = runtime.Device.Screen;
+        screen.FullScreen = Raylib_cs.Raylib.IsWindowFullscreen();
         int w = Raylib_cs.Raylib.GetScreenWidth();
         int h = Raylib_cs.Raylib.GetScreenHeight();
         if (w != screen.Width || h != screen.Height)
