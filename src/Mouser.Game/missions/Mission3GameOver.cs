@@ -11,5 +11,5 @@ public class Mission3GameOver : Behaviour
     public static int brownratCounter;
 
     /// <summary>Tag of the last rat caught.</summary>
-    public static string tagCheck = string.Empty;
+    public static string? tagCheck;
 }

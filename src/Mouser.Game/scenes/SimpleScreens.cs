@@ -38,8 +38,9 @@ public static class SimpleScreens
     {
         var canvas = PlaceholderScreen.Build(b, "How to play", "Move: WASD or arrows. Jump: Space. Pause: P.");
         var backHolder = b.Create("Back", canvas);
-        var back = backHolder.AddComponent<BackBtn>();
-        UiKit.Button(b, canvas.Transform.Find("Panel")!.SceneObject, "BackButton", "Back", UiKit.At(0.5f, 0.8f, 420f, 104f), back.back);
+        var back = backHolder.AddComponent<BackBtn>(c => c.clip = GameSounds.Click);
+        UiKit.Button(b, canvas.Transform.Find("Panel")!.SceneObject, "BackButton", "Back", UiKit.At(0.5f, 0.8f, 420f, 104f), back.btnClickSound)
+            .OnClick(back.back);
     }
 
     public static Action<SceneBuilder> Mission(int n, string next) => b => PlaceholderScreen.Build(
