@@ -1,23 +1,254 @@
+using System.Numerics;
 using Mouser.Engine;
+using Rl = Raylib_cs.Raylib;
+using RlGl = Raylib_cs.Rlgl;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Mouser.Backends.Raylib;
 
+/// <summary>
+/// Draws the main camera's view of the world: into an off-screen picture at the quality's
+/// render scale (sky, opaque meshes nearest first, blob shadows, blended meshes farthest
+/// first), then the glow when the camera's bloom is on, then the picture onto the window.
+/// What to draw is decided by the headless <see cref="RenderFrame"/>; this class only talks
+/// to the GPU. Meshes and textures are uploaded when first seen and again after they change.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int TextureSweepFrames = 600;
+
     private readonly Log log;
+    private readonly RenderFrame frame = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly RenderTarget sceneTarget = new();
+    private RenderLitShader? lit;
+    private BloomPass? bloom;
+    private RenderComposite? composite;
+    private Matrix4x4 savedProjection;
+    private Matrix4x4 savedModelView;
+    private long frames;
+    private bool reportedFailure;
 
     public SceneRenderer(Log log)
     {
         this.log = log;
     }
 
+    /// <summary>What the last frame drew (for the benchmark, diagnostics and tests of the window).</summary>
+    public RenderFrame LastFrame => frame;
+
+    /// <summary>Mesh draws issued last frame (shadows and post passes not counted).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int UploadedMeshes => meshes.Count;
+
     public void Draw(GameRuntime runtime)
     {
-        _ = log;
-        _ = runtime;
+        frames++;
+        DrawCalls = 0;
+        int sw = Math.Max(1, Rl.GetScreenWidth());
+        int sh = Math.Max(1, Rl.GetScreenHeight());
+        frame.Build(runtime, sw, sh);
+        if (frame.Camera is not { } camera)
+        {
+            Rl.ClearBackground(new Raylib_cs.Color(18, 16, 22, 255));
+            return;
+        }
+
+        if (!EnsureLoaded())
+        {
+            Rl.ClearBackground(RenderConvert.ToRl(camera.BackgroundColor));
+            return;
+        }
+
+        var q = frame.Quality;
+        int w = Math.Max(1, (int)MathF.Round(sw * q.RenderScale));
+        int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
+        sceneTarget.Ensure(w, h);
+
+        Rl.BeginTextureMode(sceneTarget.Target);
+        DrawBackground(camera, w, h);
+        Begin3D(camera, w / (float)h);
+        lit!.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
+        DrawItems(frame.Opaque, blended: false);
+        ShadowPass.Draw(frame);
+        DrawItems(frame.Transparent, blended: true);
+        End3D();
+        Rl.EndTextureMode();
+
+        RlTexture? glow = null;
+        float intensity = 0f;
+        if (frame.Bloom is { } b)
+        {
+            glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
+            intensity = b.Intensity;
+        }
+
+        composite!.Present(sceneTarget.Texture, w, h, sw, sh, glow, intensity, q.Antialias);
+        meshes.EndFrame();
+        if (frames % TextureSweepFrames == 0)
+        {
+            GpuTextures.Sweep();
+        }
     }
 
     public void Dispose()
     {
+        meshes.Dispose();
+        sceneTarget.Dispose();
+        lit?.Dispose();
+        bloom?.Dispose();
+        composite?.Dispose();
+        lit = null;
+        bloom = null;
+        composite = null;
+    }
+
+    private bool EnsureLoaded()
+    {
+        if (lit is not null)
+        {
+            return true;
+        }
+
+        lit = new RenderLitShader();
+        bloom = new BloomPass();
+        composite = new RenderComposite();
+        if (!lit.IsReady && !reportedFailure)
+        {
+            reportedFailure = true;
+            log.Write("the 3D shader did not compile; the world is drawn with raylib's default shader");
+        }
+
+        return true;
+    }
+
+    // The sky follows the camera's pitch: the horizon colour sits where the horizon is.
+    private void DrawBackground(Camera camera, int w, int h)
+    {
+        if (camera.ClearMode == CameraClearMode.SolidColor)
+        {
+            Rl.ClearBackground(RenderConvert.ToRl(camera.BackgroundColor));
+            return;
+        }
+
+        var top = RenderConvert.ToRl(camera.SkyTopColor);
+        var horizon = RenderConvert.ToRl(camera.SkyHorizonColor);
+        Rl.ClearBackground(horizon);
+        var f = frame.CameraForward;
+        float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z));
+        float tanHalf = MathF.Tan(MathUtil.DegToRad(camera.FieldOfView) * 0.5f);
+        float horizonY = h * 0.5f * (1f + MathF.Tan(pitch) / tanHalf);
+        int bandEnd = (int)Math.Clamp(horizonY, 1f, h * 2f);
+        Rl.DrawRectangleGradientV(0, bandEnd - Math.Max(h, bandEnd), w, Math.Max(h, bandEnd), top, horizon);
+    }
+
+    private void Begin3D(Camera camera, float aspect)
+    {
+        RlGl.DrawRenderBatchActive();
+        savedProjection = RlGl.GetMatrixProjection();
+        savedModelView = RlGl.GetMatrixModelview();
+        var eye = RenderConvert.Mirror(frame.CameraPosition);
+        var target = RenderConvert.Mirror(frame.CameraPosition + frame.CameraForward);
+        var up = RenderConvert.Mirror(frame.CameraUp);
+        RlGl.SetMatrixProjection(Raylib_cs.Raymath.MatrixPerspective(MathUtil.DegToRad(camera.FieldOfView), aspect, camera.NearClip, camera.FarClip));
+        RlGl.SetMatrixModelView(Raylib_cs.Raymath.MatrixLookAt(eye, target, up));
+        RlGl.EnableDepthTest();
+        RlGl.EnableDepthMask();
+        RlGl.EnableBackfaceCulling();
+        RlGl.SetCullFace(CullFront);
+    }
+
+    private void End3D()
+    {
+        RlGl.DrawRenderBatchActive();
+        RlGl.SetCullFace(CullBack);
+        RlGl.EnableBackfaceCulling();
+        RlGl.EnableDepthMask();
+        RlGl.EnableColorBlend();
+        RlGl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        RlGl.SetMatrixProjection(savedProjection);
+        RlGl.SetMatrixModelView(savedModelView);
+        RlGl.DisableDepthTest();
+    }
+
+    private void DrawItems(IReadOnlyList<DrawItem> items, bool blended)
+    {
+        if (items.Count == 0)
+        {
+            return;
+        }
+
+        if (blended)
+        {
+            RlGl.EnableColorBlend();
+            RlGl.DisableDepthMask();
+        }
+        else
+        {
+            // Blending costs every pixel under software rendering; opaque surfaces need none.
+            RlGl.DisableColorBlend();
+        }
+
+        var blendNow = Raylib_cs.BlendMode.Alpha;
+        RlGl.SetBlendMode(blendNow);
+        bool culling = true;
+        int cullFace = CullFront;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var parts = meshes.Get(item.Mesh).Parts[item.SubMesh];
+            if (parts.Count == 0)
+            {
+                continue;
+            }
+
+            var m = item.Material;
+            if (blended)
+            {
+                var want = m.Blend == MaterialBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
+                if (want != blendNow)
+                {
+                    blendNow = want;
+                    RlGl.SetBlendMode(want);
+                }
+            }
+
+            if (m.DoubleSided == culling)
+            {
+                culling = !m.DoubleSided;
+                if (culling)
+                {
+                    RlGl.EnableBackfaceCulling();
+                }
+                else
+                {
+                    RlGl.DisableBackfaceCulling();
+                }
+            }
+
+            // A mirroring transform turns the winding once more.
+            int face = item.World.GetDeterminant() < 0f ? CullBack : CullFront;
+            if (face != cullFace)
+            {
+                cullFace = face;
+                RlGl.SetCullFace(face);
+            }
+
+            var texture = m.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
+            foreach (var part in parts)
+            {
+                lit!.Draw(part, m, item.World, texture);
+                DrawCalls++;
+            }
+        }
+
+        RlGl.EnableBackfaceCulling();
+        RlGl.SetCullFace(CullFront);
+        RlGl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        RlGl.EnableColorBlend();
+        RlGl.EnableDepthMask();
     }
 }

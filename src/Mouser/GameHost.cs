@@ -57,6 +57,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         };
         device.Addresses.AllowFolder(DataDir);
         Runtime = new GameRuntime(prefs, Log, device);
+        UiSystem.Install(Runtime);
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
         if (commands is not null)
@@ -136,7 +137,6 @@ public sealed class GameHost : IScriptHost, IDisposable
             return;
         }
 
-        scriptedInput.Tick(previous);
         Runtime.Step(dt);
         FramesRun++;
     }

@@ -21,6 +21,7 @@ public sealed class GameRuntime
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<(SceneObject Target, double Due)> timedDestroy = new();
+    private readonly HookList[] hookLists;
     private double physicsAccumulator;
     private Scene? buildingScene;
 
@@ -30,11 +31,14 @@ public sealed class GameRuntime
         Log = log;
         Device = device;
         Backend = backend ?? new HeadlessBackend();
+        hookLists = new[] { updates, lateUpdates, fixedUpdates, guiPasses, focusListeners, lowMemoryListeners };
         Time = new GameTime();
         Scheduler = new Scheduler(this);
         Coroutines = new CoroutineRunner(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
+        Audio = new AudioSystem(this);
+        Systems.Add(Audio);
         current = this;
     }
 
@@ -56,6 +60,9 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The global listener volume, the listener and the sounding sources.</summary>
+    public AudioSystem Audio { get; }
 
     public IPhysicsSimulation? Physics { get; set; }
 
@@ -85,7 +92,7 @@ public sealed class GameRuntime
 
         // 1. Devices and window.
         Backend.BeginFrame(this);
-        Input.Poll();
+        Input.Poll(GameTime.ClampDelta(realDeltaSeconds));
         DeliverApplicationEvents();
 
         // 2. Clock.
@@ -130,7 +137,14 @@ public sealed class GameRuntime
     }
 
     /// <summary>Runs every behaviour's immediate-mode GUI pass; the backend calls it while drawing.</summary>
-    public void RunGuiPass() => Run(guiPasses, static b => b.OnGUI(), "OnGUI");
+    public void RunGuiPass() => Run(guiPasses, b =>
+    {
+        GuiHookStarting?.Invoke(b);
+        b.OnGUI();
+    }, "OnGUI");
+
+    /// <summary>Called before each behaviour's GUI hook, so the GUI gives every behaviour its own depth and a fresh skin and matrix.</summary>
+    internal Action<Behaviour>? GuiHookStarting { get; set; }
 
     /// <summary>Creates an object in the scene being built, else in the active scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => CreateObject(name, parent, null);
@@ -323,8 +337,10 @@ public sealed class GameRuntime
             }
         }
 
+        var waking = scene.Objects.ToList();
+        Scenes.KeepRequestedDuringBuild(scene);
         scene.IsLive = true;
-        foreach (var o in scene.Objects.ToList())
+        foreach (var o in waking)
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy)
             {
@@ -345,6 +361,13 @@ public sealed class GameRuntime
 
         FlushDestroyed();
         scene.IsLive = false;
+
+        // Lists that only run on rare events (focus, low memory) would otherwise hold every
+        // destroyed listener, and all it references, until the next such event.
+        foreach (var list in hookLists)
+        {
+            list.Sweep();
+        }
     }
 
     internal void OnComponentAdded(Component component)
@@ -569,12 +592,14 @@ public sealed class GameRuntime
         var app = Device.Application;
         while (app.TryTakeFocusChange(out bool hasFocus))
         {
+            RunAll(focusListeners, b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
+
+            // After the listeners, so what they store as the window goes (a paused game's
+            // progress) is on disk too if the player never comes back.
             if (!hasFocus)
             {
                 Prefs.Save();
             }
-
-            RunAll(focusListeners, b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
         }
 
         if (app.TryTakeLowMemory())

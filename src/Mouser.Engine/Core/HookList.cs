@@ -29,6 +29,16 @@ internal sealed class HookList
 
     public void MarkDirty() => dirty = true;
 
+    /// <summary>Removes destroyed behaviours now, unless a pass is running (it sweeps them at its end).</summary>
+    public void Sweep()
+    {
+        if (depth == 0)
+        {
+            items.RemoveAll(static b => b.IsDestroyed);
+            dirty = false;
+        }
+    }
+
     public void EndPass()
     {
         if (--depth == 0 && dirty)

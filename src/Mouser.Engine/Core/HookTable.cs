@@ -52,11 +52,17 @@ internal static class HookTable
         return mask;
     }
 
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static bool Overrides(Type type, string name)
     {
+        // Matched by parameter types as well, so a helper overload of the same name in a
+        // behaviour neither hides the hook nor makes the lookup ambiguous.
+        var hook = typeof(Behaviour).GetMethod(name, Declared)!;
+        var parameters = Array.ConvertAll(hook.GetParameters(), p => p.ParameterType);
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            var m = t.GetMethod(name, Declared, parameters);
             if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
             {
                 return true;

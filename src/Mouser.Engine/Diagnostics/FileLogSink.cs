@@ -10,10 +10,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultCapBytes = 8L * 1024 * 1024;
 
+    private static readonly UTF8Encoding Utf8 = new(false);
+
     private readonly string path;
     private readonly long capBytes;
-    private FileStream stream;
     private StreamWriter writer;
+
+    // Counted here rather than read from the stream: the writer's buffer holds up to 64 KB
+    // that the stream has not seen yet, which would let the file run past its cap.
+    private long length;
 
     public FileLogSink(string path, long capBytes = DefaultCapBytes)
     {
@@ -25,7 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        (stream, writer) = Open();
+        writer = Open();
     }
 
     public string FilePath => path;
@@ -34,16 +39,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(string line)
     {
+        long bytes = Utf8.GetByteCount(line) + 1;
+
+        // Rolling before the line that would cross the cap keeps every file within the cap
+        // (only a single line longer than the cap gets a file of its own).
+        if (length > 0 && length + bytes > capBytes)
+        {
+            Roll();
+        }
+
         writer.Write(line);
         writer.Write('\n');
-        if (stream.Position + 4096 >= capBytes)
-        {
-            writer.Flush();
-            if (stream.Length >= capBytes)
-            {
-                Roll();
-            }
-        }
+        length += bytes;
     }
 
     public void Flush() => writer.Flush();
@@ -54,16 +61,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer.Dispose();
     }
 
-    private (FileStream, StreamWriter) Open()
+    private StreamWriter Open()
     {
         var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return (fs, new StreamWriter(fs, new UTF8Encoding(false), 64 * 1024));
+        length = fs.Length;
+        return new StreamWriter(fs, Utf8, 64 * 1024);
     }
 
     private void Roll()
     {
         writer.Dispose();
         File.Move(path, PreviousFilePath, overwrite: true);
-        (stream, writer) = Open();
+        writer = Open();
     }
 }

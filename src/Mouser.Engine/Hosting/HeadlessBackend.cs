@@ -8,5 +8,6 @@ public sealed class HeadlessBackend : IFrameBackend
     {
     }
 
-    public void Draw(GameRuntime runtime) => runtime.RunGuiPass();
+    // The same GUI pass as the window's (fresh skin, depth and matrix; recorded drawings), drawn nowhere.
+    public void Draw(GameRuntime runtime) => Gui.RunPass(runtime);
 }

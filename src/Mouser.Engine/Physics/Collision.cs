@@ -13,15 +13,21 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; }
+
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
     public SceneObject SceneObject => Collider.SceneObject;
 
     public Transform Transform => Collider.Transform;
 
+    /// <summary>A point where the two touch, in world space.</summary>
     public Vector3 Point { get; }
 
+    /// <summary>The contact normal, pointing from the other collider towards the receiver.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>The other party's velocity minus the receiver's, at the moment they met.</summary>
     public Vector3 RelativeVelocity { get; }
 }

@@ -30,6 +30,14 @@ public sealed class Texture2D
 
     public int BackendVersion { get; set; } = -1;
 
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>
+    /// Smaller copies for drawing it small or far away (a tiled floor stays calm instead of
+    /// shimmering). Turn off for pictures only ever drawn at their own size.
+    /// </summary>
+    public bool MipMaps { get; set; } = true;
+
     public ReadOnlySpan<Color> Pixels => pixels;
 
     /// <summary>Sets a pixel; (0, 0) is the bottom-left corner. Writes outside the picture are ignored.</summary>
@@ -45,6 +53,17 @@ public sealed class Texture2D
         (uint)x < (uint)Width && (uint)y < (uint)Height ? pixels[y * Width + x] : Color.Clear;
 
     public void Fill(Color color) => Array.Fill(pixels, color);
+
+    /// <summary>Copies a whole picture in, row by row from the bottom; a span of the wrong length is refused.</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != pixels.Length)
+        {
+            throw new ArgumentException($"texture '{Name}' is {Width}x{Height}: {colors.Length} pixels do not fit", nameof(colors));
+        }
+
+        colors.CopyTo(pixels);
+    }
 
     public void Apply() => Version++;
 }

@@ -22,6 +22,9 @@ public sealed class Scene
 
     internal List<SceneObject> Objects { get; } = new();
 
+    /// <summary>Roots that scene content asked to keep while the scene was not live yet; they move when it wakes.</summary>
+    internal List<SceneObject> KeepOnWake { get; } = new();
+
     public IEnumerable<SceneObject> RootObjects => Objects.Where(o => o.Transform.Parent is null && !o.IsDestroyed);
 
     public int ObjectCount => Objects.Count;

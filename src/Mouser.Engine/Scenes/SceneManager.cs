@@ -100,8 +100,41 @@ public sealed class SceneManager
             return false;
         }
 
+        // Moved at once, an object of a scene still being built would skip that scene's wake
+        // and never run; a staged scene that is thrown away must not leave it behind either.
+        if (!root.Scene.IsLive)
+        {
+            if (!root.Scene.KeepOnWake.Contains(root))
+            {
+                root.Scene.KeepOnWake.Add(root);
+            }
+
+            return true;
+        }
+
         root.MoveToScene(KeptScene);
         return true;
+    }
+
+    internal void KeepRequestedDuringBuild(Scene scene)
+    {
+        foreach (var root in scene.KeepOnWake)
+        {
+            if (root.IsDestroyed || root.Scene != scene || root.Transform.Parent is not null)
+            {
+                continue;
+            }
+
+            if (root.SurvivorRole is { } role && FindSurvivor(role) is not null)
+            {
+                runtime.Destroy(root);
+                continue;
+            }
+
+            root.MoveToScene(KeptScene);
+        }
+
+        scene.KeepOnWake.Clear();
     }
 
     internal SceneObject? FindSurvivor(string role)

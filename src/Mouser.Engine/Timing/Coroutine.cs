@@ -20,4 +20,7 @@ public sealed class Coroutine : IAwaitable
     internal object? Wait { get; set; }
 
     internal double ResumeAt { get; set; }
+
+    /// <summary>The frame in which the sequence last yielded; it never resumes in that same frame.</summary>
+    internal long YieldedInFrame { get; set; }
 }

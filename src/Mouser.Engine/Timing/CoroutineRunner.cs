@@ -71,7 +71,9 @@ internal sealed class CoroutineRunner
                 continue;
             }
 
-            if (Ready(co))
+            // A sequence that yielded earlier in this frame (from Start, Update or a scheduled
+            // operation) waits for the next one: "next frame" must not mean "later in this one".
+            if (co.YieldedInFrame != runtime.Time.FrameCount && Ready(co))
             {
                 Advance(co);
             }
@@ -129,6 +131,7 @@ internal sealed class CoroutineRunner
             }
 
             co.Wait = yielded;
+            co.YieldedInFrame = runtime.Time.FrameCount;
             return;
         }
     }

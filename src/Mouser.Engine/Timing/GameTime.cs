@@ -36,9 +36,14 @@ public sealed class GameTime
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>A real frame time as the clock counts it: within [0, <see cref="MaxDeltaTime"/>], and 0 for NaN.</summary>
+    public static float ClampDelta(float realDelta) =>
+        // Math.Clamp passes NaN through, and one NaN would poison every later time.
+        float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxDeltaTime);
+
     internal void Advance(float realDelta)
     {
-        float clamped = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        float clamped = ClampDelta(realDelta);
         UnscaledDeltaTime = clamped;
         UnscaledTime += clamped;
         DeltaTime = clamped * timeScale;

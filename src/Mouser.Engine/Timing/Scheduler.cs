@@ -72,7 +72,9 @@ public sealed class Scheduler
                 continue;
             }
 
-            if (e.Owner.IsDestroyed)
+            // The object counts as gone from the moment Destroy is called, even though it
+            // leaves the scene only at the end of the update phase.
+            if (e.Owner.IsDestroyed || e.Owner.SceneObject.IsDestroyed)
             {
                 e.Cancelled = true;
                 anyCancelled = true;

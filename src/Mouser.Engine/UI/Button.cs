@@ -14,6 +14,13 @@ public sealed class Button : Selectable
         return this;
     }
 
+    /// <summary>Binds the click to an operation that takes an argument fixed in the scene (a mode, a scene name, a sound).</summary>
+    public Button OnClick<T>(Action<T> operation, T argument)
+    {
+        listeners.Add(() => operation(argument));
+        return this;
+    }
+
     public void RemoveAllListeners() => listeners.Clear();
 
     protected override void OnPressed()

@@ -4,8 +4,9 @@ namespace Mouser.Engine;
 
 /// <summary>
 /// The root of a user interface, laid out at a reference resolution and scaled to the
-/// screen (matching width and height by halves, so a 16:10 window neither crops nor
-/// stretches the layout much).
+/// screen by matching width and height by halves. The canvas then grows or shrinks along
+/// the axis where the screen's aspect differs from the reference, so a 16:10 window neither
+/// crops nor stretches the layout and stretched anchors still reach the window's edges.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -19,20 +20,65 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in ascending order; a higher order is on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The reference resolution as a rectangle.</summary>
     public UIRect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Screen pixels per canvas unit for a screen of that size.</summary>
-    public float ScaleFor(int screenWidth, int screenHeight)
+    /// <summary>The canvas's rectangle in canvas units on the current screen: the reference resolution expanded to the screen's aspect.</summary>
+    public UIRect Rect
     {
-        double logW = Math.Log2(screenWidth / ReferenceWidth);
-        double logH = Math.Log2(screenHeight / ReferenceHeight);
+        get
+        {
+            var screen = Runtime.Device.Screen;
+            return RectFor(screen.Width, screen.Height);
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit on the current screen.</summary>
+    public float Scale
+    {
+        get
+        {
+            var screen = Runtime.Device.Screen;
+            return ScaleFor(screen.Width, screen.Height);
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit for a screen of that size and a reference resolution.</summary>
+    public static float ScaleForScreen(float screenWidth, float screenHeight, float referenceWidth = DefaultReferenceWidth, float referenceHeight = DefaultReferenceHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return 1f;
+        }
+
+        double logW = Math.Log2(screenWidth / referenceWidth);
+        double logH = Math.Log2(screenHeight / referenceHeight);
         return (float)Math.Pow(2, (logW + logH) / 2);
     }
 
-    /// <summary>The screen-pixel offset that centres the scaled canvas on the screen.</summary>
+    /// <summary>Screen pixels per canvas unit for a screen of that size.</summary>
+    public float ScaleFor(int screenWidth, int screenHeight) => ScaleForScreen(screenWidth, screenHeight, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The canvas rectangle for a screen of that size (origin at the screen's top-left corner).</summary>
+    public UIRect RectFor(int screenWidth, int screenHeight) => RectForScreen(screenWidth, screenHeight, ReferenceWidth, ReferenceHeight);
+
+    public static UIRect RectForScreen(float screenWidth, float screenHeight, float referenceWidth = DefaultReferenceWidth, float referenceHeight = DefaultReferenceHeight)
+    {
+        float s = ScaleForScreen(screenWidth, screenHeight, referenceWidth, referenceHeight);
+        return new UIRect(0, 0, Math.Max(1f, screenWidth) / s, Math.Max(1f, screenHeight) / s);
+    }
+
+    /// <summary>The screen-pixel offset of the canvas's origin; the canvas fills the screen, so it is zero.</summary>
     public Vector2 OffsetFor(int screenWidth, int screenHeight)
     {
-        float s = ScaleFor(screenWidth, screenHeight);
-        return new Vector2((screenWidth - ReferenceWidth * s) / 2f, (screenHeight - ReferenceHeight * s) / 2f);
+        _ = screenWidth;
+        _ = screenHeight;
+        return Vector2.Zero;
     }
+
+    /// <summary>Screen pixels to canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / Scale;
+
+    /// <summary>Canvas units to screen pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * Scale;
 }

@@ -9,4 +9,7 @@ public abstract class Graphic : Behaviour
     public bool RaycastTarget { get; set; } = true;
 
     public RectTransform Rect => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>The canvas this element draws on, or null when it is not under one.</summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
 }

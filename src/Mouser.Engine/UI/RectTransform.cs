@@ -57,17 +57,42 @@ public sealed class RectTransform : Component
         return new UIRect(pivotX - w * Pivot.X, pivotY - h * Pivot.Y, w, h);
     }
 
-    /// <summary>The rectangle in canvas units, resolved up the chain of parents to the canvas.</summary>
+    /// <summary>
+    /// The rectangle in canvas units, resolved up the chain of parents to the canvas (whose
+    /// rectangle follows the screen's aspect). Scale and rotation of the transforms do not
+    /// move the layout; they only change how it is drawn and hit.
+    /// </summary>
     public UIRect CanvasRect()
     {
-        var parentRect = Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } p
-            ? p.CanvasRect()
-            : (SceneObject.GetComponentInParent<Canvas>() is { } c ? c.ReferenceRect : new UIRect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight));
         if (SceneObject.GetComponent<Canvas>() is { } own && Transform.Parent?.SceneObject.GetComponent<RectTransform>() is null)
         {
-            return own.ReferenceRect;
+            return own.Rect;
         }
 
-        return Resolve(parentRect);
+        return Resolve(ParentRect(Transform.Parent));
+    }
+
+    private UIRect ParentRect(Transform? parent)
+    {
+        if (parent is null)
+        {
+            var screen = Runtime.Device.Screen;
+            return SceneObject.GetComponentInParent<Canvas>() is { } c
+                ? c.Rect
+                : Canvas.RectForScreen(screen.Width, screen.Height);
+        }
+
+        if (parent.SceneObject.GetComponent<RectTransform>() is { } p)
+        {
+            return p.CanvasRect();
+        }
+
+        if (parent.SceneObject.GetComponent<Canvas>() is { } canvas)
+        {
+            return canvas.Rect;
+        }
+
+        // A plain object in between passes its parent's rectangle through unchanged.
+        return ParentRect(parent.Parent);
     }
 }

@@ -84,7 +84,10 @@ public sealed class ScriptRunner
                 }
                 else
                 {
+                    // The picture is taken while the next frame draws, so the commands
+                    // after it (a quit, say) wait for that frame.
                     host.Screenshot(c.Arg(0));
+                    waitLeft = 1e-5;
                 }
 
                 break;

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Mouser.Backends.Raylib;
+using Mouser.Bench.Desktop;
+using Mouser.Engine;
+
+// dotnet run -c Release --project bench/Mouser.Bench.Desktop -- sandbox [--out DIR] [--quality 0,5] [--marker]
+// dotnet run -c Release --project bench/Mouser.Bench.Desktop -- render [--frames 600] [--quality 0,3,5] [--msaa]
+if (args.Length == 0 || args[0] is not ("sandbox" or "render"))
+{
+    Console.Error.WriteLine("usage: Mouser.Bench.Desktop sandbox|render [options]");
+    return 2;
+}
+
+if (!RaylibBackend.DisplayAvailable())
+{
+    Console.Error.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+    return 1;
+}
+
+string Option(string name, string fallback)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+}
+
+int[] Levels(string fallback) => Option("--quality", fallback).Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+
+if (args[0] == "sandbox")
+{
+    Sandbox.Run(Option("--out", "/tmp/render-shots"), Levels("0,3,5"), args.Contains("--marker"));
+    return 0;
+}
+
+#if DEBUG
+Console.WriteLine("warning: Debug build; numbers are not representative (use -c Release)");
+#endif
+RenderBenchmark.Run(int.Parse(Option("--frames", "600"), CultureInfo.InvariantCulture), Levels("0,3,5"), args.Contains("--msaa"));
+return 0;

@@ -1,0 +1,143 @@
+using RlGl = Raylib_cs.Rlgl;
+using Rl = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Mouser.Backends.Raylib;
+
+/// <summary>
+/// Engine textures on the GPU, shared by the 3D renderer and the UI: <see cref="Get"/> uploads
+/// a texture the first time and again whenever its version has moved on. The GPU copy keeps
+/// the picture's top row first, so raylib's 2D drawing shows it upright as it is; the 3D
+/// shader flips v itself. GPU copies of textures the game has dropped are freed by
+/// <see cref="Sweep"/>. Call only while the window is open.
+/// </summary>
+public static class GpuTextures
+{
+    private static readonly List<GpuTexture> Live = new();
+    private static byte[] scratch = Array.Empty<byte>();
+
+    public static int Count => Live.Count;
+
+    /// <summary>raylib's 1×1 white texture, for surfaces without a picture.</summary>
+    public static RlTexture White => new() { Id = RlGl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+
+    public static RlTexture Get(Mouser.Engine.Texture2D texture)
+    {
+        if (texture.BackendHandle is not GpuTexture gpu || !gpu.Loaded)
+        {
+            gpu = new GpuTexture(texture);
+            texture.BackendHandle = gpu;
+            texture.BackendVersion = -1;
+            Live.Add(gpu);
+        }
+
+        if (texture.BackendVersion != texture.Version || !gpu.Loaded)
+        {
+            Upload(gpu, texture);
+            texture.BackendVersion = texture.Version;
+        }
+
+        if (gpu.Filter != texture.Filter)
+        {
+            gpu.Filter = texture.Filter;
+            var filter = texture.Filter == Mouser.Engine.TextureFilter.Point ? Raylib_cs.TextureFilter.Point
+                : gpu.HasMipMaps ? Raylib_cs.TextureFilter.Trilinear
+                : Raylib_cs.TextureFilter.Bilinear;
+            Rl.SetTextureFilter(gpu.Texture, filter);
+        }
+
+        return gpu.Texture;
+    }
+
+    /// <summary>Frees the GPU copies whose engine textures have been collected.</summary>
+    public static void Sweep()
+    {
+        for (int i = Live.Count - 1; i >= 0; i--)
+        {
+            if (!Live[i].Owner.TryGetTarget(out _))
+            {
+                Rl.UnloadTexture(Live[i].Texture);
+                Live.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Frees every GPU copy; the window's owner calls it before closing the window.</summary>
+    public static void ReleaseAll()
+    {
+        foreach (var gpu in Live)
+        {
+            if (gpu.Loaded)
+            {
+                Rl.UnloadTexture(gpu.Texture);
+            }
+
+            if (gpu.Owner.TryGetTarget(out var owner) && owner.BackendHandle == gpu)
+            {
+                owner.BackendHandle = null;
+                owner.BackendVersion = -1;
+            }
+        }
+
+        Live.Clear();
+    }
+
+    private static unsafe void Upload(GpuTexture gpu, Mouser.Engine.Texture2D texture)
+    {
+        int w = Math.Max(1, texture.Width);
+        int h = Math.Max(1, texture.Height);
+        int bytes = w * h * 4;
+        if (scratch.Length < bytes)
+        {
+            scratch = new byte[bytes];
+        }
+
+        var pixels = texture.Pixels;
+        for (int y = 0; y < texture.Height; y++)
+        {
+            // Engine rows count from the bottom; the GPU copy starts with the top row.
+            int src = (texture.Height - 1 - y) * texture.Width;
+            int dst = y * w * 4;
+            for (int x = 0; x < texture.Width; x++)
+            {
+                var c = pixels[src + x];
+                scratch[dst++] = RenderConvert.Byte(c.R);
+                scratch[dst++] = RenderConvert.Byte(c.G);
+                scratch[dst++] = RenderConvert.Byte(c.B);
+                scratch[dst++] = RenderConvert.Byte(c.A);
+            }
+        }
+
+        fixed (byte* data = scratch)
+        {
+            if (gpu.Loaded && gpu.Texture.Width == w && gpu.Texture.Height == h && gpu.HasMipMaps == texture.MipMaps)
+            {
+                Rl.UpdateTexture(gpu.Texture, data);
+                if (gpu.HasMipMaps)
+                {
+                    var t = gpu.Texture;
+                    Rl.GenTextureMipmaps(ref t);
+                    gpu.Texture = t;
+                }
+
+                return;
+            }
+
+            if (gpu.Loaded)
+            {
+                Rl.UnloadTexture(gpu.Texture);
+            }
+
+            uint id = RlGl.LoadTexture(data, w, h, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+            var fresh = new RlTexture { Id = id, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            if (texture.MipMaps)
+            {
+                Rl.GenTextureMipmaps(ref fresh);
+            }
+
+            gpu.Texture = fresh;
+            gpu.HasMipMaps = texture.MipMaps;
+            gpu.Filter = null;
+        }
+    }
+}

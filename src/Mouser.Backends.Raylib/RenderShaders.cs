@@ -1,0 +1,164 @@
+namespace Mouser.Backends.Raylib;
+
+/// <summary>The GLSL 330 programs of the 3D picture and its post passes.</summary>
+internal static class RenderShaders
+{
+    /// <summary>Positions, normals and light arrive in the mirrored (right-handed) space the GPU draws in.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Half-Lambert keeps the shadow side readable; the ambient blends from the ground's
+    // bounce below to the sky above, which gives low-poly shapes soft, warm volume.
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float alphaCutoff;
+        out vec4 finalColor;
+        // Linear up to the shoulder, then an easy roll-off towards white, so a sunlit wall
+        // keeps its colour instead of clipping (and the glow stays on the truly bright bits).
+        vec3 shoulder(vec3 x)
+        {
+            const float k = 0.78;
+            vec3 over = max(x - k, 0.0);
+            return min(x, vec3(k)) + (1.0 - k) * (1.0 - exp(-over / (1.0 - k)));
+        }
+        void main()
+        {
+            // Pictures keep their top row first on the GPU; mesh coordinates count v from the bottom.
+            vec4 tex = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y));
+            vec4 base = tex * tint * fragColor;
+            if (base.a < alphaCutoff) discard;
+            vec3 n = normalize(fragNormal);
+            // The mirror makes the GPU call our front faces its back faces.
+            if (gl_FrontFacing) n = -n;
+            float wrap = dot(n, -lightDir) * 0.5 + 0.5;
+            float diffuse = wrap * wrap;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
+            vec3 rgb = mix(lit, base.rgb, unlit) + emission;
+            finalColor = vec4(shoulder(rgb), base.a);
+        }
+        """;
+
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Four bilinear taps a texel apart average a 4x4 block, so shrinking by four skips no pixel.
+    public const string BrightFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform float threshold;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb
+                   + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb
+                   + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb
+                   + texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb;
+            c *= 0.25;
+            float bright = max(c.r, max(c.g, c.b));
+            float knee = clamp((bright - threshold) / max(1.0 - threshold, 0.001), 0.0, 1.0);
+            finalColor = vec4(c * knee * knee, 1.0);
+        }
+        """;
+
+    // Nine-tap Gaussian in five bilinear fetches along one axis.
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 direction;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 o1 = direction * 1.3846153846;
+            vec2 o2 = direction * 3.2307692308;
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270270;
+            c += texture(texture0, fragTexCoord + o1).rgb * 0.3162162162;
+            c += texture(texture0, fragTexCoord - o1).rgb * 0.3162162162;
+            c += texture(texture0, fragTexCoord + o2).rgb * 0.0702702703;
+            c += texture(texture0, fragTexCoord - o2).rgb * 0.0702702703;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    // The final blit: optional edge smoothing of the picture, then the glow added on top.
+    public const string CompositeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D bloomTexture;
+        uniform vec2 texel;
+        uniform float bloomIntensity;
+        uniform int antialias;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 smoothEdges(vec2 uv)
+        {
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            vec3 m = texture(texture0, uv).rgb;
+            float lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se), lm = luma(m);
+            float lmin = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float lmax = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (lmax - lmin < max(0.0312, lmax * 0.125)) return m;
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * rcp, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            return (lb < lmin || lb > lmax) ? a : b;
+        }
+        void main()
+        {
+            vec3 c = antialias != 0 ? smoothEdges(fragTexCoord) : texture(texture0, fragTexCoord).rgb;
+            c += texture(bloomTexture, fragTexCoord).rgb * bloomIntensity;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,9 @@
+namespace Mouser.Engine;
+
+public enum UIAnimationKind
+{
+    Move,
+    Fade,
+    Rotate,
+    Scale,
+}

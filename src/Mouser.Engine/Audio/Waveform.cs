@@ -1,0 +1,9 @@
+namespace Mouser.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

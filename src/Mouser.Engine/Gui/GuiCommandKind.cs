@@ -1,0 +1,9 @@
+namespace Mouser.Engine;
+
+public enum GuiCommandKind
+{
+    Label,
+    Box,
+    Button,
+    Texture,
+}

@@ -1,0 +1,8 @@
+namespace Mouser.Engine;
+
+public enum GuiControlState
+{
+    Normal,
+    Hover,
+    Active,
+}

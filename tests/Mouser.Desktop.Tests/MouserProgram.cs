@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Mouser.Desktop.Tests;
+
+/// <summary>
+/// Starts the real program (the built Mouser.dll under the dotnet host) in a window: on
+/// the display there is, or else inside a virtual X server through xvfb-run.
+/// </summary>
+public static class MouserProgram
+{
+    public const string XvfbScreen = "-screen 0 1280x720x24";
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? WindowUnavailableReason =>
+        HasDisplay || XvfbRun is not null
+            ? null
+            : "no X display (DISPLAY is unset) and no xvfb-run on PATH: install xvfb to run the window tests";
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <summary>
+    /// The program's main assembly: MOUSER_DLL if set, else the build beside this test
+    /// build (same configuration), else the newest build of the other configuration.
+    /// </summary>
+    public static string LocateDll()
+    {
+        if (Environment.GetEnvironmentVariable("MOUSER_DLL") is { Length: > 0 } given)
+        {
+            return File.Exists(given) ? Path.GetFullPath(given) : throw new FileNotFoundException($"MOUSER_DLL points at {given}, which does not exist");
+        }
+
+        var root = RepositoryRoot();
+        string configuration = typeof(MouserProgram).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var bin = Path.Combine(root, "src", "Mouser", "bin");
+        var preferred = Path.Combine(bin, configuration, "net10.0", "Mouser.dll");
+        if (File.Exists(preferred))
+        {
+            return preferred;
+        }
+
+        var any = Directory.Exists(bin)
+            ? Directory.EnumerateFiles(bin, "Mouser.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            : null;
+        return any ?? throw new FileNotFoundException($"the program is not built: no {preferred} (build src/Mouser or this test project)");
+    }
+
+    /// <summary>Runs the program with these arguments and waits for it; a run past the timeout is killed and fails.</summary>
+    public static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var dll = LocateDll();
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        ProcessStartInfo start;
+        if (HasDisplay)
+        {
+            start = new ProcessStartInfo(dotnet);
+        }
+        else
+        {
+            start = new ProcessStartInfo(XvfbRun ?? throw new InvalidOperationException(WindowUnavailableReason));
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add(XvfbScreen);
+            start.ArgumentList.Add(dotnet);
+        }
+
+        start.ArgumentList.Add(dll);
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the program");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the program ran longer than {timeout.TotalSeconds:0} s\n--- stdout ---\n{stdout.Result}\n--- stderr ---\n{stderr.Result}");
+        }
+
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mouser.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException($"no Mouser.slnx above {AppContext.BaseDirectory}");
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Mouser.Desktop.Tests;
+
+/// <summary>
+/// The real program in a real window (a virtual X server when there is no display),
+/// driven by a script as a player would drive it, and judged by its screenshots.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    // Where things are on the screens, in fractions of the window (1280 × 720 here).
+    private static readonly RegionF StartUpTitle = new(0.25, 0.28, 0.75, 0.48);
+    private static readonly RegionF MenuTitle = new(0.35, 0.08, 0.65, 0.22);
+
+    // The menu's backdrop beside its panel, where the house is drawn behind the menu.
+    private static readonly RegionF MenuBackdrop = new(0.0, 0.1, 0.18, 0.9);
+
+    // The first menu button ("Choose your cat", to the cat selection, scene 2) in window pixels.
+    private const int CatSelectionButtonX = 640;
+    private const int CatSelectionButtonY = 251;
+
+    private readonly ScratchDirectory scratch = new();
+
+    public void Dispose() => scratch.Dispose();
+
+    private static void SkipWithoutWindow()
+    {
+        string? reason = MouserProgram.WindowUnavailableReason;
+        Skip.If(reason is not null, reason);
+    }
+
+    private ProgramRun RunScript(params string[] lines) =>
+        MouserProgram.Run(
+            new[] { "--script", scratch.Script(lines), "--data-dir", scratch.File("data"), "--size", "1280x720", "--seed", "1" },
+            Timeout);
+
+    private static PngImage Screenshot(string path, string testName)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+
+        // Kept beside the test build so a failure can be looked at.
+        var keep = Path.Combine(AppContext.BaseDirectory, "screenshots", testName);
+        Directory.CreateDirectory(keep);
+        File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
+        return PngImage.Load(path);
+    }
+
+    [SkippableFact]
+    public void The_start_up_screen_and_then_the_menu_show_their_titles_over_a_drawn_scene()
+    {
+        SkipWithoutWindow();
+        string a = scratch.File("a.png");
+        string b = scratch.File("b.png");
+        var run = RunScript(
+            "network on",
+            "wait 0.5",
+            $"screenshot {a}",
+            "wait 4",
+            $"screenshot {b}",
+            "expect scene 1",
+            "quit");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var startUp = Screenshot(a, nameof(The_start_up_screen_and_then_the_menu_show_their_titles_over_a_drawn_scene));
+        var menu = Screenshot(b, nameof(The_start_up_screen_and_then_the_menu_show_their_titles_over_a_drawn_scene));
+        Assert.Equal((1280, 720), (startUp.Width, startUp.Height));
+
+        double title = startUp.ContrastShare(StartUpTitle);
+        Assert.True(title is > 0.03 and < 0.7, $"start-up title band: {title:P1} of its pixels stand out (text expected)");
+        double menuTitle = menu.ContrastShare(MenuTitle);
+        Assert.True(menuTitle is > 0.03 and < 0.7, $"menu title band: {menuTitle:P1} of its pixels stand out (text expected)");
+
+        double variance = menu.ColourVariance(MenuBackdrop);
+        Assert.True(variance > 60, $"the menu's backdrop is one flat colour (variance {variance:0.0}): nothing is drawn behind the menu");
+    }
+
+    [SkippableFact]
+    public void A_click_in_the_window_presses_the_menu_button_under_it()
+    {
+        SkipWithoutWindow();
+        var run = RunScript(
+            "network on",
+            "wait 4",
+            "expect scene 1",
+            $"mouseclick {CatSelectionButtonX} {CatSelectionButtonY}",
+            "wait 0.5",
+            "expect scene 2",
+            "quit");
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [SkippableFact]
+    public void With_an_alsa_null_device_the_program_opens_a_sound_device()
+    {
+        SkipWithoutWindow();
+        var home = Directory.CreateDirectory(scratch.File("home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), AudioDeviceTests.NullDeviceAsoundrc);
+        var log = scratch.File("mouser.log");
+        var run = MouserProgram.Run(
+            new[] { "--script", scratch.Script("wait 1", "quit"), "--data-dir", scratch.File("data"), "--log", log },
+            Timeout,
+            new Dictionary<string, string> { ["HOME"] = home });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain(Mouser.Backends.Raylib.DesktopAudio.NoDeviceLine, File.ReadAllText(log));
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Mouser.Engine.Tests;
+
+public class CanvasLayoutTests
+{
+    [Theory]
+    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
+    [InlineData(1280, 720, 0.6667f, 1920f, 1080f)]
+    [InlineData(1280, 800, 0.7027f, 1821.5f, 1138.4f)]
+    [InlineData(2560, 1080, 1.1547f, 2217.0f, 935.3f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    public void Canvas_matches_width_and_height_by_halves_and_grows_to_the_screen_aspect(int w, int h, float scale, float canvasW, float canvasH)
+    {
+        var ui = new UiFixture(b =>
+        {
+            var c = UiFixture.NewCanvas(b);
+            b.Create("Backdrop", c).AddComponent<RectTransform>().Stretch();
+        }, w, h);
+
+        var canvas = ui.Get<Canvas>("Canvas");
+        Assert.Equal(scale, canvas.Scale, 3);
+        Assert.Equal(canvasW, canvas.Rect.Width, 0.5f);
+        Assert.Equal(canvasH, canvas.Rect.Height, 0.5f);
+
+        // A stretched element covers the whole window, whatever its shape.
+        var screen = ui.Get<RectTransform>("Backdrop").CanvasRect().Scaled(canvas.Scale);
+        Assert.Equal(0f, screen.X, 2);
+        Assert.Equal(0f, screen.Y, 2);
+        Assert.Equal(w, screen.Width, 1);
+        Assert.Equal(h, screen.Height, 1);
+    }
+
+    [Fact]
+    public void Anchors_pivots_and_margins_place_children_inside_their_parents()
+    {
+        var ui = new UiFixture(b =>
+        {
+            var c = UiFixture.NewCanvas(b);
+            var panel = b.Create("Panel", c);
+            panel.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(100, 0), new Vector2(800, 600));
+            b.Create("Inner", panel).AddComponent<RectTransform>().Stretch(10, 20, 30, 40);
+            b.Create("Corner", panel).AddComponent<RectTransform>().Anchor(new Vector2(1f, 1f), new Vector2(-5, -5), new Vector2(50, 40));
+
+            // An object without a rectangle passes its parent's on to its children.
+            var group = b.Create("Group", panel);
+            b.Create("Filler", group).AddComponent<RectTransform>().Stretch();
+        });
+
+        Assert.Equal(new UIRect(660, 240, 800, 600), ui.Get<RectTransform>("Panel").CanvasRect());
+        Assert.Equal(new UIRect(670, 260, 760, 540), ui.Get<RectTransform>("Inner").CanvasRect());
+        Assert.Equal(new UIRect(1405, 795, 50, 40), ui.Get<RectTransform>("Corner").CanvasRect());
+        Assert.Equal(new UIRect(660, 240, 800, 600), ui.Get<RectTransform>("Filler").CanvasRect());
+    }
+
+    [Fact]
+    public void Canvases_are_walked_by_sort_order_then_hierarchy_and_skip_inactive_branches()
+    {
+        var ui = new UiFixture(b =>
+        {
+            var top = UiFixture.NewCanvas(b, "Top", sortOrder: 5);
+            var low = UiFixture.NewCanvas(b, "Low", sortOrder: -1);
+            var mid = UiFixture.NewCanvas(b, "Mid");
+            var hidden = b.Create("Hidden", mid);
+            b.Create("Child", hidden);
+            hidden.SetActive(false);
+            b.Create("Shown", mid);
+            _ = top;
+            _ = low;
+        });
+
+        var canvases = UiLayout.RootCanvases(ui.Runtime).Select(c => c.Name).ToList();
+        Assert.Equal(new[] { "Low", "Mid", "Top" }, canvases);
+        var nodes = UiLayout.Collect(ui.Get<Canvas>("Mid")).Select(n => n.Object.Name).ToList();
+        Assert.Equal(new[] { "Mid", "Shown" }, nodes);
+    }
+
+    [Fact]
+    public void Scale_and_rotation_turn_about_the_pivot_without_moving_the_layout()
+    {
+        var ui = new UiFixture(b =>
+        {
+            var c = UiFixture.NewCanvas(b);
+            var box = UiFixture.Box(b, c, "Box", 100, 100, 200, 100);
+            box.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+            var spun = UiFixture.Box(b, c, "Spun", 400, 100, 200, 100);
+            spun.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+            spun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        });
+
+        var nodes = UiLayout.Collect(ui.Get<Canvas>("Canvas")).ToDictionary(n => n.Object.Name);
+
+        // Pivot at the top-left corner: doubling grows the box to the right and down.
+        var box = nodes["Box"];
+        Assert.Equal(new UIRect(100, 100, 200, 100), box.Rect);
+        Assert.Equal(new Vector2(500, 300), Vector2.Transform(new Vector2(300, 200), box.ToCanvas));
+
+        // A quarter turn anticlockwise about the centre: the right edge's midpoint goes to the top.
+        var spun = nodes["Spun"];
+        var c = spun.Rect.Center;
+        var p = Vector2.Transform(new Vector2(spun.Rect.Right, c.Y), spun.ToCanvas);
+        Assert.Equal(c.X, p.X, 3);
+        Assert.Equal(c.Y - 100f, p.Y, 3);
+    }
+}
