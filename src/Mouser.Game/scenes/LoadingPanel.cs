@@ -11,7 +11,7 @@ public static class LoadingPanel
     public static SceneObject Build(SceneBuilder b)
     {
         var canvas = UiKit.Canvas(b, ObjectName, 80);
-        UiKit.Panel(b, canvas, "LoadingBackdrop", UiKit.BackdropColor, r => r.Stretch());
+        UiKit.Fill(b, canvas, "LoadingBackdrop", UiKit.BackdropColor);
         UiKit.Label(b, canvas, "LoadingTitle", "Loading...", 96f, UiKit.At(0.5f, 0.42f, 1200f, 140f)).Bold = true;
         var track = UiKit.Panel(b, canvas, "LoadingTrack", UiKit.PanelColor, UiKit.At(0.5f, 0.58f, 1000f, 48f));
         var fill = UiKit.Panel(b, track, "LoadingFill", UiKit.AccentColor, r => r.Anchor(new(0f, 0.5f), Vector2.Zero, new(0f, 48f), new(0f, 0.5f)));

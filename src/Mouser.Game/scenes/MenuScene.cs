@@ -23,7 +23,7 @@ public static class MenuScene
         var privacyHolder = b.Create("Privacy");
         var privacy = privacyHolder.AddComponent<PrivacyCanvas>();
         var notice = UiKit.Canvas(b, "PrivacyCanvas", 50, privacyHolder);
-        UiKit.Panel(b, notice, "Shade", new Color(0f, 0f, 0f, 0.6f), r => r.Stretch());
+        UiKit.Fill(b, notice, "Shade", new Color(0f, 0f, 0f, 0.6f));
         var panel = UiKit.Panel(b, notice, "PrivacyPanel", UiKit.PanelColor, UiKit.At(0.5f, 0.5f, 1300f, 700f));
         UiKit.Label(b, panel, "PrivacyTitle", "Privacy", 80f, r => r.Anchor(new(0.5f, 0f), new(0f, 40f), new(1200f, 110f), new(0.5f, 0f))).Bold = true;
         UiKit.Label(

@@ -11,7 +11,7 @@ public static class PlaceholderScreen
     public static SceneObject Build(SceneBuilder b, string title, string subtitle, params (string Name, string Label, Action<GameRuntime> Go)[] buttons)
     {
         var canvas = UiKit.Canvas(b, "Canvas");
-        UiKit.Panel(b, canvas, "Backdrop", UiKit.BackdropColor, r => r.Stretch());
+        UiKit.Fill(b, canvas, "Backdrop", UiKit.BackdropColor);
         var panel = UiKit.Panel(b, canvas, "Panel", UiKit.PanelColor, UiKit.At(0.5f, 0.5f, 1100f, 300f + 130f * buttons.Length));
         UiKit.Label(b, panel, "Title", title, 96f, r => r.Anchor(new(0.5f, 0f), new(0f, 40f), new(1000f, 120f), new(0.5f, 0f))).Bold = true;
         UiKit.Label(b, panel, "Subtitle", subtitle, 40f, r => r.Anchor(new(0.5f, 0f), new(0f, 165f), new(1000f, 60f), new(0.5f, 0f)));

@@ -17,7 +17,7 @@ public static class StartUpScene
         var splash = b.Create("Splash");
         splash.AddComponent<SplashScreenScene>();
         var canvas = UiKit.Canvas(b, "SplashCanvas", 0, splash);
-        UiKit.Panel(b, canvas, "Backdrop", UiKit.BackdropColor, r => r.Stretch());
+        UiKit.Fill(b, canvas, "Backdrop", UiKit.BackdropColor);
         UiKit.Label(b, canvas, "GameTitle", "Mouser", 220f, UiKit.At(0.5f, 0.38f, 1400f, 260f), color: UiKit.AccentColor).Bold = true;
         UiKit.Label(b, canvas, "Tagline", "One cat. One house. Far too many rats.", 56f, UiKit.At(0.5f, 0.56f, 1400f, 80f));
         UiKit.Label(b, canvas, "LoadingHint", "Loading...", 40f, UiKit.At(0.5f, 0.86f, 600f, 60f));
@@ -29,7 +29,7 @@ public static class StartUpScene
         connectivity.SurvivorRole = ConnectivityRole;
         var open = connectivity.AddComponent<OpenInternetCanvas>();
         var offline = UiKit.Canvas(b, "InternetCheckCanvas", 100, connectivity);
-        UiKit.Panel(b, offline, "Shade", new Color(0f, 0f, 0f, 0.6f), r => r.Stretch());
+        UiKit.Fill(b, offline, "Shade", new Color(0f, 0f, 0f, 0.6f));
         var panel = UiKit.Panel(b, offline, "InternetPanel", UiKit.PanelColor, UiKit.At(0.5f, 0.5f, 1200f, 560f));
         UiKit.Label(b, panel, "TextInternetTitle", "No internet connection", 80f, r => r.Anchor(new(0.5f, 0f), new(0f, 50f), new(1100f, 110f), new(0.5f, 0f))).Bold = true;
         UiKit.Label(

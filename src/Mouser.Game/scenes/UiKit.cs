@@ -23,17 +23,21 @@ public static class UiKit
         return obj;
     }
 
-    public static SceneObject Panel(SceneBuilder b, SceneObject parent, string name, Color color, Action<RectTransform> place)
+    public static SceneObject Panel(SceneBuilder b, SceneObject parent, string name, Color color, Action<RectTransform> place, float roundness = 0.08f)
     {
         var obj = b.Create(name, parent);
         obj.AddComponent<RectTransform>(place);
         obj.AddComponent<Image>(i =>
         {
             i.Color = color;
-            i.Roundness = 0.08f;
+            i.Roundness = roundness;
         });
         return obj;
     }
+
+    /// <summary>A plain colour over the whole screen (a backdrop or a shade behind a dialog).</summary>
+    public static SceneObject Fill(SceneBuilder b, SceneObject parent, string name, Color color) =>
+        Panel(b, parent, name, color, r => r.Stretch(), 0f);
 
     public static Text Label(SceneBuilder b, SceneObject parent, string name, string text, float size, Action<RectTransform> place, TextAlignment align = TextAlignment.MiddleCenter, Color? color = null)
     {
