@@ -7,6 +7,7 @@ namespace Mouser.Engine;
 public sealed class GameRuntime
 {
     private const int MaxPhysicsStepsPerFrame = 5;
+    private const int MaxUnloadPasses = 4;
 
     [ThreadStatic]
     private static GameRuntime? current;
@@ -351,15 +352,28 @@ public sealed class GameRuntime
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var o in scene.Objects.ToList())
+        // Objects that OnDisable or OnDestroy of the leaving ones create land in this scene
+        // as well; left behind they would keep running unseen in a scene no longer loaded.
+        for (int pass = 0; pass < MaxUnloadPasses && scene.Objects.Count > 0; pass++)
         {
-            if (o.Transform.Parent is null)
+            foreach (var o in scene.Objects.ToList())
             {
-                Destroy(o);
+                if (o.Transform.Parent is null)
+                {
+                    Destroy(o);
+                }
             }
+
+            FlushDestroyed();
         }
 
-        FlushDestroyed();
+        // Hooks that keep creating objects as they leave get no more hooks.
+        foreach (var o in scene.Objects.ToList())
+        {
+            MarkDestroyed(o);
+            RemoveSilently(o);
+        }
+
         scene.IsLive = false;
 
         // Lists that only run on rare events (focus, low memory) would otherwise hold every
@@ -550,33 +564,42 @@ public sealed class GameRuntime
     private void Run(HookList list, Action<Behaviour> hook, string name)
     {
         list.BeginPass();
-        var items = list.Items;
-        int count = list.PassCount;
-        for (int i = 0; i < count; i++)
+
+        // Ended in finally: a hook error let through to the caller (ThrowOnComponentError)
+        // would otherwise leave the list inside a pass for good, and behaviours added later
+        // would never be reached.
+        try
         {
-            var b = items[i];
-            if (b.IsDestroyed)
+            var items = list.Items;
+            int count = list.PassCount;
+            for (int i = 0; i < count; i++)
             {
-                list.MarkDirty();
-                continue;
-            }
+                var b = items[i];
+                if (b.IsDestroyed)
+                {
+                    list.MarkDirty();
+                    continue;
+                }
 
-            if (!b.Started || !b.IsActiveAndEnabled)
-            {
-                continue;
-            }
+                if (!b.Started || !b.IsActiveAndEnabled)
+                {
+                    continue;
+                }
 
-            try
-            {
-                hook(b);
-            }
-            catch (Exception e) when (!ThrowOnComponentError)
-            {
-                Report(b, name, e);
+                try
+                {
+                    hook(b);
+                }
+                catch (Exception e) when (!ThrowOnComponentError)
+                {
+                    Report(b, name, e);
+                }
             }
         }
-
-        list.EndPass();
+        finally
+        {
+            list.EndPass();
+        }
     }
 
     private void RunSystems(FramePhase phase)
@@ -612,29 +635,34 @@ public sealed class GameRuntime
     private void RunAll(HookList list, Action<Behaviour> hook, string name)
     {
         list.BeginPass();
-        var items = list.Items;
-        int count = list.PassCount;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var b = items[i];
-            if (b.IsDestroyed)
+            var items = list.Items;
+            int count = list.PassCount;
+            for (int i = 0; i < count; i++)
             {
-                list.MarkDirty();
-            }
-            else if (b.IsActiveAndEnabled)
-            {
-                try
+                var b = items[i];
+                if (b.IsDestroyed)
                 {
-                    hook(b);
+                    list.MarkDirty();
                 }
-                catch (Exception e) when (!ThrowOnComponentError)
+                else if (b.IsActiveAndEnabled)
                 {
-                    Report(b, name, e);
+                    try
+                    {
+                        hook(b);
+                    }
+                    catch (Exception e) when (!ThrowOnComponentError)
+                    {
+                        Report(b, name, e);
+                    }
                 }
             }
         }
-
-        list.EndPass();
+        finally
+        {
+            list.EndPass();
+        }
     }
 
     private void RunTimedDestroys()

@@ -14,7 +14,7 @@ internal sealed class EngineFixture
     }
 
     /// <summary>The build list is made with the fixture in hand, so scene content can record into it.</summary>
-    public EngineFixture(Func<EngineFixture, IEnumerable<SceneDefinition>> scenes, Func<Log, PreferenceStore>? prefs = null)
+    public EngineFixture(Func<EngineFixture, IEnumerable<SceneDefinition>> scenes, Func<Log, PreferenceStore>? prefs = null, bool throwOnComponentError = true)
     {
         Log = new Log();
         Log.Attach(Capture);
@@ -23,7 +23,7 @@ internal sealed class EngineFixture
             Log,
             new DeviceServices(Network, new AddressOpener(Log, Launcher), new SeededRandom(1), new ScreenInfo(1280, 720)))
         {
-            ThrowOnComponentError = true,
+            ThrowOnComponentError = throwOnComponentError,
         };
         Runtime.Scenes.SetBuildList(scenes(this));
         Runtime.Scenes.LoadImmediately(0);

@@ -191,6 +191,95 @@ public sealed class LifecycleTests
         Assert.Equal(3, f.Get<OverloadedHooks>("A").Updates);
     }
 
+    [Theory]
+    [InlineData("Awake", "Awake", 1)]
+    [InlineData("Start", "Start", 1)]
+    [InlineData("Update", "Update", 3)]
+    [InlineData("operation", "Explode", 3)]
+    [InlineData("sequence", "timed sequence", 1)]
+    public void A_failing_hook_is_logged_and_the_game_goes_on(string failIn, string what, int failures)
+    {
+        var f = new EngineFixture(
+            g => new[]
+            {
+                new SceneDefinition("Main", b =>
+                {
+                    b.Create("A").AddComponent<Failing>(x => x.FailIn = failIn);
+                    g.Record(b.Create("B"));
+                }),
+            },
+            throwOnComponentError: false);
+
+        f.Step(3);
+
+        string line = $"Failing on A: {what} failed: InvalidOperationException: boom";
+        Assert.Equal(failures, f.Capture.Count(line));
+        Assert.Equal(3, f.Calls.Count(c => c == "Update:B"));
+        Assert.Equal(failIn == "Update" ? 0 : 3, f.Get<Failing>("A").Updates);
+    }
+
+    [Fact]
+    public void After_a_hook_error_reached_the_caller_later_frames_still_reach_new_behaviours()
+    {
+        var f = EngineFixture.WithRecorders("A");
+        f.Step();
+        f.Get<HookRecorder>("A").OnUpdate = a =>
+        {
+            a.OnUpdate = null;
+            throw new InvalidOperationException("boom");
+        };
+        Assert.Throws<InvalidOperationException>(() => f.Step());
+
+        f.Record(f.Runtime.CreateObject("Late"));
+        f.Step();
+
+        Assert.Contains("Update:Late", f.CallsOf(1));
+    }
+
+    private sealed class Failing : Behaviour
+    {
+        public string FailIn { get; set; } = "";
+
+        public int Updates { get; private set; }
+
+        protected internal override void Awake() => Fail("Awake");
+
+        protected internal override void Start()
+        {
+            Fail("Start");
+            if (FailIn == "operation")
+            {
+                InvokeRepeating(nameof(Explode), 0f, EngineFixture.Frame);
+            }
+            else if (FailIn == "sequence")
+            {
+                StartCoroutine(Sequence());
+            }
+        }
+
+        protected internal override void Update()
+        {
+            Fail("Update");
+            Updates++;
+        }
+
+        private void Explode() => throw new InvalidOperationException("boom");
+
+        private System.Collections.IEnumerator Sequence()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+
+        private void Fail(string hook)
+        {
+            if (FailIn == hook)
+            {
+                throw new InvalidOperationException("boom");
+            }
+        }
+    }
+
     private sealed class OverloadedHooks : Behaviour
     {
         public int Updates { get; private set; }

@@ -149,6 +149,32 @@ public sealed class TransformTests
         Near(Vector3.Normalize(dir), t.Forward);
     }
 
+    [Theory]
+    [InlineData(false, 0f, -1f, 0f, 1f, 0f, 0f)]
+    [InlineData(true, 1f, 0f, 0f, 0f, 0f, 1f)]
+    public void Rotate_and_Translate_work_in_local_or_world_axes(bool worldSpace, float fx, float fy, float fz, float mx, float my, float mz)
+    {
+        var t = Create("T");
+        t.EulerAngles = new Vector3(0, 90, 0);
+        t.Translate(Vector3.UnitZ, worldSpace);
+        t.Rotate(new Vector3(90, 0, 0), worldSpace);
+
+        Near(new Vector3(fx, fy, fz), t.Forward);
+        Near(new Vector3(mx, my, mz), t.Position);
+    }
+
+    [Theory]
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(350f, 10f, 20f)]
+    [InlineData(0f, 180f, 180f)]
+    [InlineData(0f, -180f, 180f)]
+    [InlineData(-720f, 45f, 45f)]
+    public void DeltaAngle_takes_the_short_way_round(float from, float to, float expected)
+    {
+        Assert.Equal(expected, MathUtil.DeltaAngle(from, to), 3);
+        Assert.Equal(0f, MathUtil.DeltaAngle(MathUtil.LerpAngle(from, to, 1f), to), 3);
+    }
+
     [Fact]
     public void RotateAround_moves_and_turns_about_the_point()
     {

@@ -102,6 +102,21 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Objects_made_by_leaving_objects_leave_with_their_scene()
+    {
+        var spawner = f.Get("MenuThing").AddComponent<SpawnOnDestroy>();
+        f.Step();
+
+        f.Runtime.Scenes.LoadScene(1);
+        f.Step(5);
+
+        var spawned = Assert.Single(spawner.Spawned);
+        Assert.True(spawned.IsDestroyed);
+        Assert.Equal(0, spawned.GetComponent<SpawnOnDestroy>()?.Updates ?? 0);
+        Assert.Equal(new[] { "GameThing" }, f.Runtime.LiveObjects().Select(o => o.Name));
+    }
+
+    [Fact]
     public void An_asynchronous_load_waits_at_nine_tenths_until_activation_is_allowed()
     {
         var op = f.Runtime.Scenes.LoadSceneAsync("Game")!;
@@ -139,5 +154,24 @@ public sealed class SceneLoadTests
 
         Assert.True(op.IsDone);
         Assert.Equal(2, f.Runtime.Scenes.ActiveSceneIndex);
+    }
+
+    private sealed class SpawnOnDestroy : Behaviour
+    {
+        public List<SceneObject> Spawned { get; } = new();
+
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+
+        protected internal override void OnDestroy()
+        {
+            if (Name == "MenuThing")
+            {
+                var spawned = Runtime.CreateObject("Spawned");
+                spawned.AddComponent<SpawnOnDestroy>();
+                Spawned.Add(spawned);
+            }
+        }
     }
 }
