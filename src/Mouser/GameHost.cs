@@ -139,6 +139,9 @@ public sealed class GameHost : IScriptHost, IDisposable
 
         Runtime.Step(dt);
         FramesRun++;
+
+        // Once a frame, so a crash loses at most the last frame's lines.
+        Log.Flush();
     }
 
     /// <summary>Runs frames of 1/60 s until that much game-loop time has passed.</summary>

@@ -24,5 +24,6 @@ public sealed class SceneLoadOperation : IAwaitable
 
     internal Scene? Staged { get; set; }
 
-    internal bool Cancelled { get; set; }
+    /// <summary>True when a plain load overtook this one; it is then done without having become active.</summary>
+    public bool Cancelled { get; internal set; }
 }

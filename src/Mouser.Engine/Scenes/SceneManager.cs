@@ -207,10 +207,12 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    // A load overtaken by a plain one still ends, so nothing waiting on it waits forever.
     private void Discard(SceneLoadOperation op)
     {
         op.Cancelled = true;
         op.Staged = null;
+        op.IsDone = true;
     }
 
     private bool Check(int index, string what)

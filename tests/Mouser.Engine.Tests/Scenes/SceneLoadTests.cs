@@ -156,6 +156,21 @@ public sealed class SceneLoadTests
         Assert.Equal(2, f.Runtime.Scenes.ActiveSceneIndex);
     }
 
+    [Fact]
+    public void An_asynchronous_load_overtaken_by_a_plain_load_ends_without_becoming_active()
+    {
+        var op = f.Runtime.Scenes.LoadSceneAsync("Game")!;
+        op.AllowSceneActivation = false;
+        f.Step();
+        f.Runtime.Scenes.LoadScene("HowPlay");
+        f.Step();
+
+        Assert.True(op.IsDone);
+        Assert.True(op.Cancelled);
+        Assert.Equal("HowPlay", f.Runtime.Scenes.ActiveSceneName);
+        Assert.DoesNotContain("Awake:GameThing", f.Calls);
+    }
+
     private sealed class SpawnOnDestroy : Behaviour
     {
         public List<SceneObject> Spawned { get; } = new();
