@@ -48,7 +48,7 @@ internal sealed class BareLoop : IDisposable
 
     public int Count => items.Length;
 
-    public void Frame(QualityProfile q, BloomEffect effect)
+    public void Frame(QualityProfile q, BloomEffect effect, string? screenshot = null)
     {
         int sw = Rl.GetScreenWidth();
         int sh = Rl.GetScreenHeight();
@@ -87,6 +87,11 @@ internal sealed class BareLoop : IDisposable
         Raylib_cs.Texture2D? glow = q.BloomAvailable ? bloom.Run(target.Texture, w, h, q.BloomScale, q.BloomBlurPasses, effect.Threshold, effect.Spread) : null;
         composite.Present(target.Texture, w, h, sw, sh, glow, effect.Intensity, q.Antialias);
         overlay();
+        if (screenshot is not null)
+        {
+            BenchWindow.Shoot(screenshot);
+        }
+
         Rl.EndDrawing();
     }
 

@@ -9,6 +9,10 @@ internal static class BenchScene
     public const int Columns = 25;
     public const int Rows = 20;
     public const int MaterialCount = 20;
+    public const int UiElements = 200;
+
+    /// <summary>The screen rectangle (1280×720 pixels) of UI element i: a grid of small panels along the top.</summary>
+    public static (int X, int Y, int W, int H) UiRect(int i) => (20 + (i % 20) * 62, 20 + (i / 20) * 26, 56, 20);
 
     public static void Build(SceneBuilder b)
     {
@@ -35,6 +39,19 @@ internal static class BenchScene
             var c = Hue(i / (float)MaterialCount);
             return new Material($"Bench {i}", c) { EmissionColor = i % 5 == 0 ? c : Color.Black };
         }).ToArray();
+
+        // The canvas scales 1920×1080 down to the window, so screen pixels are 1.5 canvas units.
+        var canvas = b.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>(r => r.Stretch());
+        const float unit = 1920f / 1280f;
+        for (int i = 0; i < UiElements; i++)
+        {
+            var (x, y, w, h) = UiRect(i);
+            var panel = b.Create($"Panel {i}", canvas);
+            panel.AddComponent<RectTransform>(r => r.Anchor(Vector2.Zero, new Vector2(x, y) * unit, new Vector2(w, h) * unit, Vector2.Zero));
+            panel.AddComponent<Image>(img => img.Color = Color.FromBytes(30, 30, 40, 150));
+        }
 
         int n = 0;
         for (int row = 0; row < Rows; row++)

@@ -4,7 +4,7 @@ using Mouser.Bench.Desktop;
 using Mouser.Engine;
 
 // dotnet run -c Release --project bench/Mouser.Bench.Desktop -- sandbox [--out DIR] [--quality 0,5] [--marker]
-// dotnet run -c Release --project bench/Mouser.Bench.Desktop -- render [--frames 600] [--quality 0,3,5] [--msaa]
+// dotnet run -c Release --project bench/Mouser.Bench.Desktop -- render [--frames 600] [--quality 0,3,5] [--msaa] [--shots DIR]
 if (args.Length == 0 || args[0] is not ("sandbox" or "render"))
 {
     Console.Error.WriteLine("usage: Mouser.Bench.Desktop sandbox|render [options]");
@@ -34,5 +34,5 @@ if (args[0] == "sandbox")
 #if DEBUG
 Console.WriteLine("warning: Debug build; numbers are not representative (use -c Release)");
 #endif
-RenderBenchmark.Run(int.Parse(Option("--frames", "600"), CultureInfo.InvariantCulture), Levels("0,3,5"), args.Contains("--msaa"));
+RenderBenchmark.Run(int.Parse(Option("--frames", "600"), CultureInfo.InvariantCulture), Levels("0,3,5"), args.Contains("--msaa"), args.Contains("--shots") ? Option("--shots", "/tmp/render-shots") : null);
 return 0;

@@ -12,9 +12,8 @@ namespace Mouser.Bench.Desktop;
 internal static class RenderBenchmark
 {
     private const int Block = 50;
-    private const int UiElements = 200;
 
-    public static void Run(int frames, int[] levels, bool msaa)
+    public static void Run(int frames, int[] levels, bool msaa, string? shots = null)
     {
         var log = new Log();
         log.Attach(new ConsoleLogSink());
@@ -22,23 +21,40 @@ internal static class RenderBenchmark
         var rt = BenchRuntime.Create(log, window);
         rt.Scenes.SetBuildList(new[] { new SceneDefinition("Bench", BenchScene.Build) });
         rt.Scenes.LoadImmediately(0);
-        window.Overlay = StandInUi;
-        using var bare = new BareLoop(rt, StandInUi);
+        using var bare = new BareLoop(rt, RawUi);
         var bloom = Camera.MainOf(rt)!.GetComponent<BloomEffect>()!;
 
         Console.WriteLine($"render: {bare.Count} mesh renderers in {BenchScene.MaterialCount} materials, bloom on the camera, "
-            + $"{UiElements} stand-in UI rectangles (plain raylib rectangles: the UI renderer draws no canvases yet), "
+            + $"{BenchScene.UiElements} UI images on a canvas (the bare loop draws the same rectangles straight), "
             + $"1280x720, {(msaa ? "4x MSAA window" : "no MSAA")}, {frames} frames each");
+        // The software rasteriser compiles its pipeline variants on first use: warm every
+        // level up before timing any, or the first one measured pays for all of them.
+        foreach (int level in levels)
+        {
+            rt.Device.Quality.SetLevel(level);
+            for (int i = 0; i < 120; i++)
+            {
+                rt.Step(1f / 60f);
+                bare.Frame(QualityProfile.For(level), bloom);
+            }
+        }
+
+        if (shots is not null)
+        {
+            foreach (int level in levels)
+            {
+                rt.Device.Quality.SetLevel(level);
+                window.ScreenshotPath = Path.Combine(shots, $"bench-q{level}-engine.png");
+                rt.Step(1f / 60f);
+                bare.Frame(QualityProfile.For(level), bloom, Path.Combine(shots, $"bench-q{level}-bare.png"));
+            }
+        }
+
         Console.WriteLine("level  engine ms  bare ms  ratio  draws  bloom");
         foreach (int level in levels)
         {
             rt.Device.Quality.SetLevel(level);
             var q = QualityProfile.For(level);
-            for (int i = 0; i < 60; i++)
-            {
-                rt.Step(1f / 60f);
-                bare.Frame(q, bloom);
-            }
 
             var engine = new List<double>(frames);
             var baseline = new List<double>(frames);
@@ -65,14 +81,13 @@ internal static class RenderBenchmark
         }
     }
 
-    // Stands in for 200 UI elements: a panel grid of plain rectangles.
-    private static void StandInUi()
+    // The canvas's panels drawn as plain raylib rectangles.
+    private static void RawUi()
     {
-        for (int i = 0; i < UiElements; i++)
+        for (int i = 0; i < BenchScene.UiElements; i++)
         {
-            int x = 20 + (i % 20) * 62;
-            int y = 20 + (i / 20) * 26;
-            Rl.DrawRectangle(x, y, 56, 20, new Raylib_cs.Color(30, 30, 40, 150));
+            var (x, y, w, h) = BenchScene.UiRect(i);
+            Rl.DrawRectangle(x, y, w, h, new Raylib_cs.Color(30, 30, 40, 150));
         }
     }
 

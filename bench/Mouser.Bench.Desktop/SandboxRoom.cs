@@ -29,6 +29,7 @@ internal static class SandboxRoom
         var rug = new Material("Rug") { Texture = PaintedTextures.Rug(), AlphaCutoff = 0.5f };
         var view = new Material("Garden") { Texture = PaintedTextures.WindowView(), Unlit = true, EmissionColor = new Color(0.06f, 0.06f, 0.05f) };
         var bulb = new Material("Bulb", Color.FromBytes(255, 236, 190)) { Unlit = true, EmissionColor = new Color(0.9f, 0.75f, 0.45f) };
+        var shade = new Material("Lampshade", Color.FromBytes(250, 238, 214)) { EmissionColor = new Color(0.32f, 0.24f, 0.12f) };
         var glass = new Material("Glass", new Color(0.85f, 0.93f, 1f, 0.18f)) { Blend = MaterialBlend.Transparent };
 
         var camera = b.Create("Main Camera");
@@ -60,7 +61,8 @@ internal static class SandboxRoom
         Static(b, "Table", Table(), painted, new Vector3(-0.6f, 0f, 0.9f), castsShadow: true);
         Static(b, "Plant", Plant(), painted, new Vector3(3.3f, 0f, 3f), castsShadow: true);
         Static(b, "Lamp", Lamp(), painted, new Vector3(-3.3f, 0f, 3f));
-        Static(b, "Bulb", MeshFactory.Sphere(0.09f, 10, 6), bulb, new Vector3(-3.3f, 1.72f, 3f));
+        Static(b, "Lampshade", MeshFactory.Frustum("Shade", 0.3f, 0.16f, 0.34f, 16), shade, new Vector3(-3.3f, 1.8f, 3f));
+        Static(b, "Bulb", MeshFactory.Sphere(0.08f, 10, 6), bulb, new Vector3(-3.3f, 1.66f, 3f));
 
         var rugObject = b.Create("Rug");
         rugObject.Transform.Position = new Vector3(-0.5f, 0.006f, 0.9f);
@@ -211,7 +213,6 @@ internal static class SandboxRoom
         {
             Part(MeshFactory.Cylinder(0.22f, 0.04f, 16), new Vector3(0f, 0.02f, 0f), Brass),
             Part(MeshFactory.Cylinder(0.025f, 1.6f, 8), new Vector3(0f, 0.82f, 0f), Brass),
-            Part(MeshFactory.Frustum("Shade", 0.3f, 0.16f, 0.34f, 16), new Vector3(0f, 1.8f, 0f), Trim),
         };
         return Mesh.Combine(parts, name: "Lamp");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rl = Raylib_cs.Raylib;
+using RlGl = Raylib_cs.Rlgl;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 using UniformType = Raylib_cs.ShaderUniformDataType;
@@ -38,18 +39,23 @@ public sealed class BloomPass : IDisposable
         b.Ensure(w, h);
 
         Rl.BeginTextureMode(a.Target);
+        BeginReplace();
         Rl.BeginShaderMode(bright);
         Rl.SetShaderValue(bright, brightTexelLoc, new Vector2(1f / sceneWidth, 1f / sceneHeight), UniformType.Vec2);
         Rl.SetShaderValue(bright, thresholdLoc, threshold, UniformType.Float);
         Blit(scene, sceneWidth, sceneHeight, w, h);
         Rl.EndShaderMode();
+        EndReplace();
         Rl.EndTextureMode();
 
+        // The glow reaches about 2.5% of the picture's height whatever the buffer's size; more
+        // passes only make it smoother. Each pass spreads about four taps; passes add up like variances.
+        float radius = MathF.Max(0.1f, spread) * sceneHeight * 0.025f * scale;
+        float step = radius / (4f * MathF.Sqrt(Math.Max(1, passes)));
         for (int p = 0; p < passes; p++)
         {
-            float reach = MathF.Max(0.25f, spread) * (1f + p * 0.5f);
-            Step(a, b, new Vector2(reach / w, 0f));
-            Step(b, a, new Vector2(0f, reach / h));
+            Step(a, b, new Vector2(step / w, 0f));
+            Step(b, a, new Vector2(0f, step / h));
         }
 
         return a.Texture;
@@ -73,13 +79,32 @@ public sealed class BloomPass : IDisposable
             0f,
             Raylib_cs.Color.White);
 
+    /// <summary>
+    /// From here until <see cref="EndReplace"/>, drawing replaces what is there: the 3D picture's
+    /// alpha is coverage, not transparency, and copying is cheaper than blending. Call it before
+    /// binding extra textures: its flush would unbind them.
+    /// </summary>
+    internal static void BeginReplace()
+    {
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableColorBlend();
+    }
+
+    internal static void EndReplace()
+    {
+        RlGl.DrawRenderBatchActive();
+        RlGl.EnableColorBlend();
+    }
+
     private void Step(RenderTarget from, RenderTarget to, Vector2 direction)
     {
         Rl.BeginTextureMode(to.Target);
+        BeginReplace();
         Rl.BeginShaderMode(blur);
         Rl.SetShaderValue(blur, directionLoc, direction, UniformType.Vec2);
         Blit(from.Texture, from.Width, from.Height, to.Width, to.Height);
         Rl.EndShaderMode();
+        EndReplace();
         Rl.EndTextureMode();
     }
 }

@@ -122,6 +122,9 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         audio.Dispose();
         sceneRenderer.Dispose();
         uiRenderer.Dispose();
+
+        // Textures are shared by the 3D world and the UI; they go once both are done with them.
+        GpuTextures.ReleaseAll();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

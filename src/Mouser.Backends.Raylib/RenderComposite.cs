@@ -26,10 +26,12 @@ public sealed class RenderComposite : IDisposable
 
     public void Present(RlTexture scene, int sceneWidth, int sceneHeight, int width, int height, RlTexture? glow, float intensity, bool antialias)
     {
+        BloomPass.BeginReplace();
         if (glow is null && !antialias)
         {
             // Nothing to mix in: a plain stretched copy is the cheapest path.
             BloomPass.Blit(scene, sceneWidth, sceneHeight, width, height);
+            BloomPass.EndReplace();
             return;
         }
 
@@ -40,6 +42,7 @@ public sealed class RenderComposite : IDisposable
         Rl.SetShaderValueTexture(shader, bloomLoc, glow ?? scene);
         BloomPass.Blit(scene, sceneWidth, sceneHeight, width, height);
         Rl.EndShaderMode();
+        BloomPass.EndReplace();
     }
 
     public void Dispose() => Rl.UnloadShader(shader);

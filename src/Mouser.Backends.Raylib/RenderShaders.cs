@@ -83,6 +83,7 @@ internal static class RenderShaders
         """;
 
     // Four bilinear taps a texel apart average a 4x4 block, so shrinking by four skips no pixel.
+    // The picture's alpha is the coverage of the world over the sky: the sky never glows.
     public const string BrightFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -92,14 +93,14 @@ internal static class RenderShaders
         out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb
-                   + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb
-                   + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb
-                   + texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb;
+            vec4 c = texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y))
+                   + texture(texture0, fragTexCoord + vec2(texel.x, -texel.y))
+                   + texture(texture0, fragTexCoord + vec2(-texel.x, texel.y))
+                   + texture(texture0, fragTexCoord + vec2(texel.x, texel.y));
             c *= 0.25;
             float bright = max(c.r, max(c.g, c.b));
             float knee = clamp((bright - threshold) / max(1.0 - threshold, 0.001), 0.0, 1.0);
-            finalColor = vec4(c * knee * knee, 1.0);
+            finalColor = vec4(c.rgb * knee * knee * c.a, 1.0);
         }
         """;
 

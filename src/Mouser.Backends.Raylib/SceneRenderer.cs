@@ -73,6 +73,7 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(camera, w / (float)h);
         lit!.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
         DrawItems(frame.Opaque, blended: false);
+        BlendOver(additive: false);
         ShadowPass.Draw(frame);
         DrawItems(frame.Transparent, blended: true);
         End3D();
@@ -125,24 +126,44 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    // The sky follows the camera's pitch: the horizon colour sits where the horizon is.
+    // The sky follows the camera's pitch: the horizon colour sits where the horizon is. It is
+    // written with alpha 0 (blending off), so the bloom can tell the world from the sky.
     private void DrawBackground(Camera camera, int w, int h)
     {
         if (camera.ClearMode == CameraClearMode.SolidColor)
         {
-            Rl.ClearBackground(RenderConvert.ToRl(camera.BackgroundColor));
+            Rl.ClearBackground(Sky(camera.BackgroundColor));
             return;
         }
 
-        var top = RenderConvert.ToRl(camera.SkyTopColor);
-        var horizon = RenderConvert.ToRl(camera.SkyHorizonColor);
+        var top = Sky(camera.SkyTopColor);
+        var horizon = Sky(camera.SkyHorizonColor);
         Rl.ClearBackground(horizon);
         var f = frame.CameraForward;
         float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z));
         float tanHalf = MathF.Tan(MathUtil.DegToRad(camera.FieldOfView) * 0.5f);
         float horizonY = h * 0.5f * (1f + MathF.Tan(pitch) / tanHalf);
-        int bandEnd = (int)Math.Clamp(horizonY, 1f, h * 2f);
+        if (horizonY <= 0f)
+        {
+            return;
+        }
+
+        int bandEnd = (int)MathF.Min(horizonY, h * 2f);
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableColorBlend();
         Rl.DrawRectangleGradientV(0, bandEnd - Math.Max(h, bandEnd), w, Math.Max(h, bandEnd), top, horizon);
+        RlGl.DrawRenderBatchActive();
+        RlGl.EnableColorBlend();
+    }
+
+    private static Raylib_cs.Color Sky(Mouser.Engine.Color c) => RenderConvert.ToRl(c) with { A = 0 };
+
+    // Blended surfaces mix their colour as usual but add their coverage to the alpha, so the
+    // alpha stays "how much world is here" for the bloom.
+    private static void BlendOver(bool additive)
+    {
+        RlGl.SetBlendFactorsSeparate(RenderBlend.SrcAlpha, additive ? RenderBlend.One : RenderBlend.OneMinusSrcAlpha, RenderBlend.One, RenderBlend.OneMinusSrcAlpha, RenderBlend.Add, RenderBlend.Add);
+        RlGl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     private void Begin3D(Camera camera, float aspect)
@@ -192,8 +213,8 @@ public sealed class SceneRenderer : IDisposable
             RlGl.DisableColorBlend();
         }
 
-        var blendNow = Raylib_cs.BlendMode.Alpha;
-        RlGl.SetBlendMode(blendNow);
+        bool additiveNow = false;
+        BlendOver(additiveNow);
         bool culling = true;
         int cullFace = CullFront;
         for (int i = 0; i < items.Count; i++)
@@ -206,14 +227,10 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var m = item.Material;
-            if (blended)
+            if (blended && (m.Blend == MaterialBlend.Additive) != additiveNow)
             {
-                var want = m.Blend == MaterialBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
-                if (want != blendNow)
-                {
-                    blendNow = want;
-                    RlGl.SetBlendMode(want);
-                }
+                additiveNow = !additiveNow;
+                BlendOver(additiveNow);
             }
 
             if (m.DoubleSided == culling)

@@ -31,7 +31,6 @@ internal static class ShadowPass
         RlGl.DisableBackfaceCulling();
         RlGl.DisableDepthMask();
         RlGl.EnableColorBlend();
-        RlGl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         foreach (var blob in blobs)
         {
             RlGl.CheckRenderBatchLimit(segments * (2 * rings - 1) * 3);

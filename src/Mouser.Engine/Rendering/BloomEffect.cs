@@ -8,11 +8,11 @@ namespace Mouser.Engine;
 public sealed class BloomEffect : Behaviour
 {
     /// <summary>How strongly the glow is added back over the picture.</summary>
-    public float Intensity { get; set; } = 0.55f;
+    public float Intensity { get; set; } = 0.6f;
 
     /// <summary>Brightness (0..1) above which a pixel glows.</summary>
     public float Threshold { get; set; } = 0.86f;
 
-    /// <summary>How far the glow spreads, in blur steps of the bloom buffer.</summary>
+    /// <summary>How far the glow spreads: 1 reaches about a fortieth of the picture's height.</summary>
     public float Spread { get; set; } = 1f;
 }

@@ -190,8 +190,10 @@ public sealed class RenderFrame
     private void CollectShadows(RenderWorld world, RenderSettings? settings, Frustum frustum, float reach)
     {
         float floor = settings?.GroundHeight ?? 0f;
-        foreach (var s in world.Shadows)
+        var blobs = world.Shadows;
+        for (int i = 0; i < blobs.Count; i++)
         {
+            var s = blobs[i];
             var p = s.Transform.Position + s.Offset;
             AddShadow(p, s.GroundHeight ?? GroundBelow(p, floor), s.Radius, s.Opacity, s.FadeHeight, frustum, reach);
         }
