@@ -58,6 +58,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         device.Addresses.AllowFolder(DataDir);
         Runtime = new GameRuntime(prefs, Log, device);
         UiSystem.Install(Runtime);
+        PhysicsWorld.Install(Runtime);
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
         if (commands is not null)
@@ -100,6 +101,7 @@ public sealed class GameHost : IScriptHost, IDisposable
 
             window = new RaylibBackend(new WindowOptions(options.Width, options.Height, options.FullScreen), Log);
             Runtime.Backend = window;
+            Runtime.Systems.Add(new MemoryMonitor());
         }
 
         Runtime.MakeCurrent();

@@ -53,8 +53,8 @@ internal sealed class ControllerMotion
     {
         if (controller.Shape is not { } shape || controller.OwnBody is null)
         {
-            // Not in the world (disabled): the transform simply moves.
-            controller.Transform.Position += motion;
+            // A disabled controller does not move, as a switched-off body would not.
+            controller.Velocity = Vector3.Zero;
             controller.IsGrounded = false;
             controller.CollisionFlags = CollisionFlags.None;
             return CollisionFlags.None;
@@ -63,20 +63,21 @@ internal sealed class ControllerMotion
         Begin(controller, shape);
         var start = controller.WorldCenter;
         var c = PushOut(start);
-        var flags = CollisionFlags.None;
-        bool grounded = false;
-        bool supported = controller.IsGrounded;
-
+        // A move too short to count (a paused game moves by zero) leaves the last move's contacts standing.
+        var flags = controller.CollisionFlags;
+        bool grounded = controller.IsGrounded;
         float length = motion.Length();
-        if (length >= controller.MinMoveDistance && length > Tiny)
+        bool counts = length >= controller.MinMoveDistance && length > Tiny;
+        if (counts)
         {
+            flags = CollisionFlags.None;
+            bool supported = grounded;
             int pieces = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(radius, 0.01f)));
             var piece = motion / pieces;
             for (int i = 0; i < pieces; i++)
             {
-                c = MovePiece(c, piece, supported, ref flags, out bool pieceGrounded);
-                grounded = pieceGrounded;
-                supported = pieceGrounded;
+                c = MovePiece(c, piece, supported, ref flags, out grounded);
+                supported = grounded;
             }
         }
 
@@ -94,12 +95,15 @@ internal sealed class ControllerMotion
         physics.ControllerMoved(controller);
 
         var delivered = hits.ToArray();
-        controller.Touching.Clear();
-        foreach (var hit in delivered)
+        if (counts)
         {
-            if (hit.Collider.AttachedRigidbody is not null)
+            controller.Touching.Clear();
+            foreach (var hit in delivered)
             {
-                controller.Touching.Add(hit);
+                if (hit.Collider.AttachedRigidbody is not null)
+                {
+                    controller.Touching.Add(hit);
+                }
             }
         }
 
@@ -335,7 +339,7 @@ internal sealed class ControllerMotion
     /// The round bottom meets a ledge's edge at a slant, so a slanted touch is checked against
     /// the face just beyond it: the top of a step counts, the face of a steep ramp does not.
     /// </summary>
-    private bool IsWalkable(ControllerColliderHit hit, Vector3 centre)
+    private bool IsWalkable(in SweepHit hit, Vector3 centre)
     {
         if (hit.Normal.Y >= minGroundUp)
         {
@@ -359,7 +363,7 @@ internal sealed class ControllerMotion
             && lambda > 0f && lambda < 0.1f && ((Vector3)normal).Y >= minGroundUp;
     }
 
-    private bool Sweep(Vector3 c, Vector3 dir, float maxDistance, out ControllerColliderHit hit, out float distance)
+    private bool Sweep(Vector3 c, Vector3 dir, float maxDistance, out SweepHit hit, out float distance)
     {
         JQuaternion upright = JQuaternion.Identity;
         JVector from = c;
@@ -383,18 +387,18 @@ internal sealed class ControllerMotion
 
             // Jitter's sweep normal points along the sweep; the surface faces the other way.
             n = -Vector3.Normalize(n);
-            hit = new ControllerColliderHit(mover, shape.Collider, pointB, n, Vector3.Zero, 0f);
+            hit = new SweepHit(shape.Collider, pointB, n);
             distance = lambda;
             return true;
         }
 
-        hit = null!;
+        hit = default;
         distance = 0f;
         return false;
     }
 
     /// <summary>Keeps the first touch of each collider in a move, with the direction and length of the part that touched.</summary>
-    private void Record(List<ControllerColliderHit> into, ControllerColliderHit hit, Vector3 passDirection, float passLength)
+    private void Record(List<ControllerColliderHit> into, in SweepHit hit, Vector3 passDirection, float passLength)
     {
         foreach (var h in hits)
         {
@@ -418,16 +422,18 @@ internal sealed class ControllerMotion
     /// <summary>Pushes the capsule out of solid colliders it starts inside.</summary>
     private Vector3 PushOut(Vector3 c)
     {
-        var extent = new Vector3(radius + skin, halfLength + radius + skin, radius + skin);
+        var extent = new Vector3(radius, halfLength + radius, radius);
         for (int i = 0; i < MaxPushOuts; i++)
         {
             candidates.Clear();
-            physics.Tree.Query(candidates, new JBoundingBox(c - extent, c + extent));
+            var box = new JBoundingBox(c - extent, c + extent);
+            physics.Tree.Query(candidates, box);
             bool moved = false;
             foreach (var proxy in candidates)
             {
                 // Dynamic bodies are the ones that give way: the contact with the capsule's body pushes them out.
-                if (proxy is not ColliderShape s || !Blocks(s) || s.Collider.Host is not { IsDynamic: false })
+                if (proxy is not ColliderShape s || !Blocks(s) || s.Collider.Host is not { IsDynamic: false }
+                    || JBoundingBox.Disjoint(box, s.WorldBoundingBox))
                 {
                     continue;
                 }

@@ -31,6 +31,15 @@ internal sealed class PhysicsBody
     /// <summary><see cref="Transform.Version"/> when the body and transform last agreed; another value means someone moved the transform.</summary>
     public int SyncedVersion { get; set; } = int.MinValue;
 
+    /// <summary>
+    /// Set whenever the world moves the body or changes its shapes, until the trigger pass has
+    /// looked at it; with awake dynamic bodies, these are the only ones whose overlaps can change.
+    /// </summary>
+    public bool Moved { get; set; } = true;
+
+    /// <summary>True when its overlaps and contacts may have changed since the last step.</summary>
+    public bool IsMoving => Moved || Kind == PhysicsBodyKind.Controller || (Kind == PhysicsBodyKind.Rigid && Body.IsActive && Body.MotionType == MotionType.Dynamic);
+
     public bool IsStatic => Kind == PhysicsBodyKind.Static;
 
     public bool IsDynamic => Kind == PhysicsBodyKind.Rigid && Body.MotionType == MotionType.Dynamic;

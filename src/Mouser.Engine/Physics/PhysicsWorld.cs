@@ -24,22 +24,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<Rigidbody> dirtyRigidbodies = new();
     private readonly HashSet<Rigidbody> dirtyRigidbodySet = new();
     private readonly HashSet<PhysicsBody> massDirty = new();
-    private readonly List<Collider> triggers = new();
     private readonly List<CharacterController> controllers = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly Stack<List<Behaviour>> receiverLists = new();
 
-    private List<ColliderPair> triggerPairs = new();
-    private HashSet<ColliderPair> triggerSet = new();
-    private List<ColliderPair> nextTriggerPairs = new();
-    private HashSet<ColliderPair> nextTriggerSet = new();
-    private readonly List<ColliderPair> triggerEvents = new();
-
-    private HashSet<ColliderPair> contactSet = new();
-    private HashSet<ColliderPair> nextContactSet = new();
-    private readonly List<(ColliderPair Pair, Vector3 Point, Vector3 NormalTowardA, Vector3 VelocityOfBRelativeToA)> contactEnters = new();
-
+    private readonly PhysicsMessenger messenger;
+    private readonly TriggerTracker triggerTracker;
+    private readonly ContactTracker contactTracker;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private int queryMask;
@@ -59,6 +50,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         rayPre = proxy => proxy is ColliderShape s && Accepts(s);
         rayPost = result => result.Lambda > 0f;
         Motion = new ControllerMotion(this);
+        messenger = new PhysicsMessenger(runtime);
+        triggerTracker = new TriggerTracker(world.DynamicTree, Layers, messenger);
+        contactTracker = new ContactTracker(world, messenger);
     }
 
     public GameRuntime Runtime { get; }
@@ -132,10 +126,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         ApplyForcesAndMoves(deltaSeconds);
         world.Step(deltaSeconds, multiThread: false);
         WriteBack();
-        FindTriggerPairs();
-        FindContacts();
-        DeliverTriggers();
-        DeliverContacts();
+        triggerTracker.Find(bodies);
+        contactTracker.Find(shapesById, controllers);
+        foreach (var body in bodies)
+        {
+            body.Moved = false;
+        }
+
+        triggerTracker.Deliver();
+        contactTracker.Deliver();
     }
 
     /// <summary>Casts a ray; true when it hits a collider on a layer in the mask within the distance.</summary>
@@ -212,7 +211,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         try
         {
             ProcessDirty();
-            if (MarkRescaled())
+            if (MarkReshaped())
             {
                 ProcessDirty();
             }
@@ -304,7 +303,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         foreach (var hit in hits)
         {
-            Deliver(controller, "OnControllerColliderHit", b => b.OnControllerColliderHit(hit));
+            messenger.Send(controller, "OnControllerColliderHit", b => b.OnControllerColliderHit(hit));
         }
     }
 
@@ -511,6 +510,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             BuiltScale = scale,
         };
         host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        host.Moved = true;
         host.Shapes.Add(shape);
         shapesById[shape.ShapeId] = shape;
         c.Host = host;
@@ -518,11 +518,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         if (c.Transform != host.Transform)
         {
             host.HasChildShapes = true;
-        }
-
-        if (shape.IsTrigger)
-        {
-            triggers.Add(c);
         }
 
         if (host.Kind == PhysicsBodyKind.Rigid)
@@ -550,7 +545,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
         c.Shape = null;
         c.Host = null;
-        triggers.Remove(c);
         if (c is CharacterController controller)
         {
             controllers.Remove(controller);
@@ -646,6 +640,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             body.SyncedVersion = t.Version;
+            body.Moved = true;
         }
 
         if (body.HasChildShapes)
@@ -654,8 +649,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>A scale change needs new shapes: marks the colliders of bodies whose transforms were rescaled.</summary>
-    private bool MarkRescaled()
+    /// <summary>
+    /// Marks colliders whose shape or host no longer fits: rescaled ones, static ones now under
+    /// a rigid body or controller, riders taken out from under their body. Only bodies whose
+    /// transforms changed can be affected.
+    /// </summary>
+    private bool MarkReshaped()
     {
         bool any = false;
         foreach (var body in bodies)
@@ -667,15 +666,31 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
             foreach (var shape in body.Shapes)
             {
-                if (shape.Collider.Transform.LossyScale != shape.BuiltScale)
+                var c = shape.Collider;
+                if (c.Transform.LossyScale != shape.BuiltScale
+                    || (body.IsStatic ? HasHostAbove(c) : c is not CharacterController && !c.Transform.IsChildOf(body.Transform)))
                 {
-                    MarkDirty(shape.Collider);
+                    MarkDirty(c);
                     any = true;
                 }
             }
         }
 
         return any;
+    }
+
+    private bool HasHostAbove(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if ((t.SceneObject.GetComponent<Rigidbody>() is { } rb && Belongs(rb))
+                || (t.SceneObject.GetComponent<CharacterController>() is { } controller && Belongs(controller)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Colliders on child objects follow their own transforms within the body (animated parts, a turning controller).</summary>
@@ -708,6 +723,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             // Setting the pose again refreshes the shapes' bounds in the tree.
             body.Body.Position = body.Body.Position;
+            body.Moved = true;
             if (body.Kind == PhysicsBodyKind.Rigid)
             {
                 massDirty.Add(body);
@@ -777,11 +793,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 if (rb.MoveTarget is { } target)
                 {
                     b.Velocity = (target - (Vector3)b.Position) / dt;
+                    body.Moved = true;
                 }
 
                 if (rb.RotateTarget is { } turn)
                 {
                     b.AngularVelocity = AngularVelocityBetween(b.Orientation, turn, dt);
+                    body.Moved = true;
                 }
 
                 body.VelocityBeforeStep = b.Velocity;
@@ -878,237 +896,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             t.Position = b.Position;
             t.Rotation = b.Orientation;
             body.SyncedVersion = t.Version;
-        }
-    }
-
-    // ---- Notifications ----
-
-    private static bool IsStatic(Collider c) => c.Host is null || c.Host.IsStatic;
-
-    private void FindTriggerPairs()
-    {
-        nextTriggerPairs.Clear();
-        nextTriggerSet.Clear();
-        foreach (var trigger in triggers)
-        {
-            if (trigger.Shape is not { } shape)
-            {
-                continue;
-            }
-
-            var body = shape.RigidBody;
-            var layer = trigger.SceneObject.Layer;
-            bool triggerStatic = IsStatic(trigger);
-            candidates.Clear();
-            world.DynamicTree.Query(candidates, shape.WorldBoundingBox);
-            foreach (var proxy in candidates)
-            {
-                if (proxy is not ColliderShape other || other == shape || other.Collider.Host == trigger.Host)
-                {
-                    continue;
-                }
-
-                var otherCollider = other.Collider;
-                if ((triggerStatic && IsStatic(otherCollider))
-                    || otherCollider.SceneObject == trigger.SceneObject
-                    || !Layers.Collides(layer, otherCollider.SceneObject.Layer))
-                {
-                    continue;
-                }
-
-                var pair = new ColliderPair(trigger, otherCollider);
-                if (nextTriggerSet.Contains(pair))
-                {
-                    continue;
-                }
-
-                var otherBody = other.RigidBody;
-                if (NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
-                {
-                    nextTriggerSet.Add(pair);
-                    nextTriggerPairs.Add(pair);
-                }
-            }
-        }
-    }
-
-    private void DeliverTriggers()
-    {
-        // Work out every event first: handlers may disable, destroy or move things, which only
-        // marks the world for its next look and cannot disturb the lists being delivered.
-        triggerEvents.Clear();
-        var exits = new List<ColliderPair>();
-        foreach (var pair in triggerPairs)
-        {
-            if (!nextTriggerSet.Contains(pair))
-            {
-                exits.Add(pair);
-            }
-        }
-
-        var enters = new List<ColliderPair>();
-        var stays = new List<ColliderPair>();
-        foreach (var pair in nextTriggerPairs)
-        {
-            (triggerSet.Contains(pair) ? stays : enters).Add(pair);
-        }
-
-        (triggerPairs, nextTriggerPairs) = (nextTriggerPairs, triggerPairs);
-        (triggerSet, nextTriggerSet) = (nextTriggerSet, triggerSet);
-
-        foreach (var pair in exits)
-        {
-            DeliverTrigger(pair.A, pair.B, "OnTriggerExit", static (b, other) => b.OnTriggerExit(other));
-            DeliverTrigger(pair.B, pair.A, "OnTriggerExit", static (b, other) => b.OnTriggerExit(other));
-        }
-
-        foreach (var pair in enters)
-        {
-            DeliverTrigger(pair.A, pair.B, "OnTriggerEnter", static (b, other) => b.OnTriggerEnter(other));
-            DeliverTrigger(pair.B, pair.A, "OnTriggerEnter", static (b, other) => b.OnTriggerEnter(other));
-        }
-
-        foreach (var pair in stays)
-        {
-            DeliverTrigger(pair.A, pair.B, "OnTriggerStay", static (b, other) => b.OnTriggerStay(other));
-            DeliverTrigger(pair.B, pair.A, "OnTriggerStay", static (b, other) => b.OnTriggerStay(other));
-        }
-    }
-
-    private void FindContacts()
-    {
-        nextContactSet.Clear();
-        contactEnters.Clear();
-        foreach (ref var contact in world.RawData.Contacts)
-        {
-            if (contact.UsageMask == 0
-                || !shapesById.TryGetValue(contact.Key.Key1, out var shape1)
-                || !shapesById.TryGetValue(contact.Key.Key2, out var shape2))
-            {
-                continue;
-            }
-
-            var pair = new ColliderPair(shape1.Collider, shape2.Collider);
-            if (!nextContactSet.Add(pair) || contactSet.Contains(pair))
-            {
-                continue;
-            }
-
-            ref var point = ref contact.Contact0;
-            if ((contact.UsageMask & ContactData.MaskContact0) == 0)
-            {
-                if ((contact.UsageMask & ContactData.MaskContact1) != 0)
-                {
-                    point = ref contact.Contact1;
-                }
-                else if ((contact.UsageMask & ContactData.MaskContact2) != 0)
-                {
-                    point = ref contact.Contact2;
-                }
-                else
-                {
-                    point = ref contact.Contact3;
-                }
-            }
-
-            Vector3 world1 = contact.Body1.Data.Position + point.RelativePosition1;
-            Vector3 normal = point.Normal;
-            // Jitter's normal runs from the first shape to the second.
-            var towardA = pair.A == shape1.Collider ? -normal : normal;
-            contactEnters.Add((pair, world1, towardA, VelocityOf(pair.B) - VelocityOf(pair.A)));
-        }
-
-        foreach (var controller in controllers)
-        {
-            foreach (var hit in controller.Touching)
-            {
-                if (hit.Collider.Shape is null)
-                {
-                    continue;
-                }
-
-                var pair = new ColliderPair(controller, hit.Collider);
-                if (!nextContactSet.Add(pair) || contactSet.Contains(pair))
-                {
-                    continue;
-                }
-
-                var towardA = pair.A == controller ? hit.Normal : -hit.Normal;
-                contactEnters.Add((pair, hit.Point, towardA, VelocityOf(pair.B) - VelocityOf(pair.A)));
-            }
-        }
-
-        (contactSet, nextContactSet) = (nextContactSet, contactSet);
-    }
-
-    private static Vector3 VelocityOf(Collider c) => c.Host switch
-    {
-        { Controller: { } controller } => controller.Velocity,
-        { Kind: PhysicsBodyKind.Rigid } host => host.VelocityBeforeStep,
-        _ => Vector3.Zero,
-    };
-
-    private void DeliverContacts()
-    {
-        if (contactEnters.Count == 0)
-        {
-            return;
-        }
-
-        var enters = contactEnters.ToArray();
-        foreach (var (pair, point, towardA, relative) in enters)
-        {
-            var forA = new Collision(pair.B, point, towardA, relative);
-            var forB = new Collision(pair.A, point, -towardA, -relative);
-            Deliver(pair.A, "OnCollisionEnter", b => b.OnCollisionEnter(forA));
-            Deliver(pair.B, "OnCollisionEnter", b => b.OnCollisionEnter(forB));
-        }
-    }
-
-    private void DeliverTrigger(Collider self, Collider other, string hook, Action<Behaviour, Collider> call) =>
-        Deliver(self, hook, b => call(b, other));
-
-    /// <summary>Calls the hook on the awake, enabled behaviours of the collider's object and of the object whose body it rides.</summary>
-    private void Deliver(Collider self, string hook, Action<Behaviour> call)
-    {
-        var receivers = receiverLists.Count > 0 ? receiverLists.Pop() : new List<Behaviour>();
-        try
-        {
-            Collect(self.SceneObject, receivers);
-            var owner = self.Host?.Owner;
-            if (owner is not null && owner != self.SceneObject)
-            {
-                Collect(owner, receivers);
-            }
-
-            foreach (var b in receivers)
-            {
-                if (b.IsActiveAndEnabled)
-                {
-                    Runtime.Guard(b, hook, () => call(b));
-                }
-            }
-        }
-        finally
-        {
-            receivers.Clear();
-            receiverLists.Push(receivers);
-        }
-    }
-
-    private static void Collect(SceneObject obj, List<Behaviour> into)
-    {
-        if (obj.IsDestroyed)
-        {
-            return;
-        }
-
-        foreach (var c in obj.Components)
-        {
-            if (c is Behaviour b && b.Awoken && !b.IsDestroyed && (b.Hooks & HookMask.Physics) != 0)
-            {
-                into.Add(b);
-            }
         }
     }
 }

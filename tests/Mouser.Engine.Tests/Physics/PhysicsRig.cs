@@ -10,7 +10,6 @@ internal sealed class PhysicsRig
     public PhysicsRig(Action<SceneBuilder> build)
     {
         var log = new Log();
-        log.Attach(Capture);
         Runtime = new GameRuntime(
             PreferenceStore.InMemory(log),
             log,
@@ -27,8 +26,6 @@ internal sealed class PhysicsRig
     public GameRuntime Runtime { get; }
 
     public PhysicsWorld World { get; }
-
-    public CaptureLogSink Capture { get; } = new();
 
     /// <summary>Frames at 60 per second through the runtime, as the game runs.</summary>
     public void Frames(int count)

@@ -136,17 +136,23 @@ public sealed class RigidbodyTests
             PhysicsRig.Box(b, "Crate", new Vector3(0f, 3f, 0f), Vector3.One).AddComponent<Rigidbody>(r => r.Velocity = new Vector3(2f, 0f, 0f));
             PhysicsRig.Cat(b, new Vector3(5f, 0f, 0f)).AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 5f));
         });
-        rig.Runtime.Time.TimeScale = 0f;
+        rig.Frames(6);
+        var crate = rig.Get("Crate").Transform.Position;
+        var cat = rig.Get("Cat").Transform.Position;
+        var controller = rig.Get<CharacterController>("Cat");
+        Assert.True(controller.IsGrounded);
 
+        rig.Runtime.Time.TimeScale = 0f;
         rig.Frames(120);
 
-        Assert.Equal(new Vector3(0f, 3f, 0f), rig.Get("Crate").Transform.Position);
-        Assert.Equal(new Vector3(5f, 0f, 0f), rig.Get("Cat").Transform.Position);
+        Assert.Equal(crate, rig.Get("Crate").Transform.Position);
+        Assert.Equal(cat, rig.Get("Cat").Transform.Position);
+        Assert.True(controller.IsGrounded, "a paused cat still stands on the floor");
 
         rig.Runtime.Time.TimeScale = 1f;
         rig.Frames(30);
-        Assert.True(rig.Get("Crate").Transform.Position.Y < 3f);
-        Assert.True(rig.Get("Cat").Transform.Position.Z > 1f);
+        Assert.True(rig.Get("Crate").Transform.Position.Y < crate.Y - 0.5f);
+        Assert.True(rig.Get("Cat").Transform.Position.Z > cat.Z + 2f);
     }
 
     [Fact]
@@ -191,5 +197,37 @@ public sealed class RigidbodyTests
         rig.Frames(1);
         Assert.False(rig.World.Raycast(new Vector3(5f, 5f, 0f), down));
         Assert.Equal(0, rig.World.BodyCount);
+    }
+
+    [Fact]
+    public void A_collider_put_under_a_rigid_body_rides_it_and_one_taken_out_stays_behind()
+    {
+        var rig = new PhysicsRig(b =>
+        {
+            PhysicsRig.Floor(b);
+            PhysicsRig.Box(b, "Crate", new Vector3(0f, 3f, 0f), Vector3.One).AddComponent<Rigidbody>(r => r.IsKinematic = true);
+            PhysicsRig.Box(b, "Lid", new Vector3(0f, 3.6f, 0f), new Vector3(1f, 0.2f, 1f));
+        });
+        var crate = rig.Get("Crate");
+        var lid = rig.Get("Lid");
+        lid.Transform.SetParent(crate.Transform);
+        rig.Frames(2);
+        crate.GetComponent<Rigidbody>()!.IsKinematic = false;
+
+        rig.Frames(120);
+
+        // The lid rode down on the crate (its collider is part of the crate's body now).
+        Assert.InRange(crate.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.True(rig.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Lid", hit.Collider.Name);
+        Assert.Equal(1.2f, hit.Point.Y, 1);
+        Assert.Same(crate.GetComponent<Rigidbody>(), hit.Rigidbody);
+
+        lid.Transform.SetParent(null);
+        crate.Transform.Position = new Vector3(5f, 0.5f, 0f);
+        rig.Frames(2);
+        Assert.True(rig.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal("Lid", hit.Collider.Name);
+        Assert.Null(hit.Rigidbody);
     }
 }
