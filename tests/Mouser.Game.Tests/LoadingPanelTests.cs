@@ -51,13 +51,35 @@ public class LoadingPanelTests
     public void The_mission_selection_button_opens_the_panel_for_the_challenge_scene_with_its_ad_requests()
     {
         using var game = AtMissionSelection();
-        game.Machine.Online = false;
-        game.Click("PlayChallengeButton");
-        Assert.Equal(SceneIndex.Challenge, Loading.levelName);
         game.Frames(1);
+        game.Machine.Online = false;
+        game.Click(MissionSelectionScene.ChallengesButtonName);
+        game.Log.Clear();
+        game.Click(MissionSelectionScene.ChallengeButtonName(0));
+        Assert.Equal(SceneIndex.Challenge, Loading.levelName);
 
-        // Offline with a facade: the guarded ad call notes it once for the three requests.
+        // Offline with a facade: the screen notes it as it opens the panel, and the panel
+        // once more for its three requests when it starts.
         Assert.Equal(1, game.Log.Count(GuardedAdCall.OfflineLine));
+        game.Frames(1);
+        Assert.Equal(2, game.Log.Count(GuardedAdCall.OfflineLine));
         Assert.True(game.Until(() => game.SceneIndex == SceneIndex.Challenge, 4));
+    }
+
+    [Fact]
+    public void The_bar_fills_with_the_wait_and_stays_within_its_track()
+    {
+        using var game = AtMissionSelection();
+        game.Click(MissionSelectionScene.FreePlayButtonName);
+        var fill = game.Object("LoadingFill").GetComponent<RectTransform>()!;
+        float last = -1f;
+        for (int frame = 0; frame < 215 && game.SceneIndex == SceneIndex.MissionSelection; frame++)
+        {
+            game.Frames(1);
+            Assert.InRange(fill.SizeDelta.X, last, LoadingPanel.BarWidth);
+            last = fill.SizeDelta.X;
+        }
+
+        Assert.True(last > 0.85f * LoadingPanel.BarWidth, $"the bar reached only {last}");
     }
 }
