@@ -10,14 +10,14 @@ public sealed class WindowTests : IDisposable
 
     // Where things are on the screens, in fractions of the window (1280 × 720 here).
     private static readonly RegionF StartUpTitle = new(0.25, 0.28, 0.75, 0.48);
-    private static readonly RegionF MenuTitle = new(0.35, 0.08, 0.65, 0.22);
+    private static readonly RegionF MenuTitle = new(0.08, 0.1, 0.37, 0.23);
 
-    // The menu's backdrop beside its panel, where the house is drawn behind the menu.
-    private static readonly RegionF MenuBackdrop = new(0.0, 0.1, 0.18, 0.9);
+    // The menu's backdrop right of its panel, where the living room is drawn behind the menu.
+    private static readonly RegionF MenuBackdrop = new(0.45, 0.1, 0.95, 0.8);
 
     // The first menu button ("Choose your cat", to the cat selection, scene 2) in window pixels.
-    private const int CatSelectionButtonX = 640;
-    private const int CatSelectionButtonY = 251;
+    private const int CatSelectionButtonX = 287;
+    private const int CatSelectionButtonY = 263;
 
     private readonly ScratchDirectory scratch = new();
 

@@ -10,14 +10,14 @@ public class SceneTableTests
         { "1", "MissionsButton" },
         { "1", "AboutMissionButton" },
         { "1", "AchievementsButton" },
-        { "1", "TitleButton" },
+        { "1", "SettingsButton>TitleButton" },
         { "2", "PlayButton" },
         { "2", "MenuButton" },
         { "3", "MenuButton" },
         { "4", "MissionsButton" },
         { "4", "MenuButton" },
         { "AboutMission", "Mission1Button" },
-        { "AboutMission", "Mission3Button" },
+        { "AboutMission", "Mission3Tab>Mission3Button" },
         { "AboutMission", "HowPlayButton" },
         { "AboutMission", "MenuButton" },
         { "AboutAchivements", "MenuButton" },
@@ -36,10 +36,17 @@ public class SceneTableTests
         using var game = new TestGame(online: true, scene: scene);
         game.Host.Start();
         var before = game.Runtime.Scenes.ActiveScene;
-        game.Click(button);
+
+        // "A>B": B is reached through A (a panel's button), and A stays in the scene.
+        var steps = button.Split('>');
+        foreach (var step in steps)
+        {
+            game.Click(step);
+        }
+
         game.Frames(1);
         Assert.NotSame(before, game.Runtime.Scenes.ActiveScene);
-        Assert.Contains(game.Runtime.Scenes.ActiveSceneName, Expected(button, scene));
+        Assert.Contains(game.Runtime.Scenes.ActiveSceneName, Expected(steps[^1], scene));
     }
 
     [Fact]

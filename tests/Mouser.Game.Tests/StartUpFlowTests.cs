@@ -80,6 +80,7 @@ public class StartUpFlowTests
         for (int visit = 0; visit < 3; visit++)
         {
             Assert.True(game.Until(() => game.SceneIndex == 1));
+            game.Click("SettingsButton");
             game.Click("TitleButton");
             game.Frames(1);
             Assert.Equal(0, game.SceneIndex);

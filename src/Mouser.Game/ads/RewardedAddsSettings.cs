@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mouser.Engine;
 
 namespace Mouser.Game;
@@ -5,6 +6,56 @@ namespace Mouser.Game;
 /// <summary>Settings of the rewarded-ad button: which stored value a reward credits and by how much.</summary>
 public class RewardedAddsSettings : Behaviour
 {
+    /// <summary>What a first start stores under the key when it is still missing.</summary>
+    public const int StartingValue = 100;
+
     /// <summary>Whether the rewarded-ad button shows every network's result in one shared status text.</summary>
     public static bool isRewardedAdsOneButtonClickStatic;
+
+    /// <summary>The preference key a reward credits.</summary>
+    public string DB_Key = string.Empty;
+
+    /// <summary>The name of the text object that shows the stored value.</summary>
+    public string textObjName = string.Empty;
+
+    /// <summary>The key holds an integer (else a float).</summary>
+    public bool IsRewardedValueInt = true;
+
+    public int RewardedValueInt;
+
+    public float RewardedValueFloat;
+
+    public bool isRewardedAdsOneButtonClick;
+
+    /// <summary>Shows the stored value in the text named by <see cref="textObjName"/>, when there is one.</summary>
+    public void UpdateCoins()
+    {
+        var text = Find(textObjName)?.GetComponent<Text>();
+        if (text is not null)
+        {
+            text.Value = Prefs.GetInt(DB_Key).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void OpenMenuScene(int levelIndex) => Scenes.LoadScene(levelIndex);
+
+    protected override void Start()
+    {
+        isRewardedAdsOneButtonClickStatic = isRewardedAdsOneButtonClick;
+        if (!Prefs.HasKey(DB_Key))
+        {
+            if (IsRewardedValueInt)
+            {
+                Prefs.SetInt(DB_Key, StartingValue);
+            }
+            else
+            {
+                Prefs.SetFloat(DB_Key, StartingValue);
+            }
+
+            Prefs.Save();
+        }
+
+        UpdateCoins();
+    }
 }

@@ -14,13 +14,17 @@ public static class StartUpScene
 
     public static void Build(SceneBuilder b)
     {
+        MenuBackdrop.Build(b);
         var splash = b.Create("Splash");
         splash.AddComponent<SplashScreenScene>();
         var canvas = UiKit.Canvas(b, "SplashCanvas", 0, splash);
-        UiKit.Fill(b, canvas, "Backdrop", UiKit.BackdropColor);
-        UiKit.Label(b, canvas, "GameTitle", "Mouser", 220f, UiKit.At(0.5f, 0.38f, 1400f, 260f), color: UiKit.AccentColor).Bold = true;
-        UiKit.Label(b, canvas, "Tagline", "One cat. One house. Far too many rats.", 56f, UiKit.At(0.5f, 0.56f, 1400f, 80f));
-        UiKit.Label(b, canvas, "LoadingHint", "Loading...", 40f, UiKit.At(0.5f, 0.86f, 600f, 60f));
+        UiKit.Fill(b, canvas, "Backdrop", new Color(0.17f, 0.11f, 0.08f, 0.35f));
+        UiKit.Title(b, canvas, "GameTitle", "Mouser", 240f, UiKit.At(0.5f, 0.3f, 1400f, 280f));
+        var tagline = UiKit.Label(b, canvas, "Tagline", MenuScene.Tagline, 60f, UiKit.At(0.5f, 0.48f, 1500f, 90f));
+        tagline.Bold = true;
+        tagline.Outline = true;
+        var hint = UiKit.Label(b, canvas, "LoadingHint", "Loading...", 40f, UiKit.At(0.5f, 0.9f, 600f, 60f));
+        hint.Outline = true;
 
         var facade = b.Create(GuardedAdCall.FacadeName);
         facade.SurvivorRole = FacadeRole;
@@ -29,9 +33,9 @@ public static class StartUpScene
         connectivity.SurvivorRole = ConnectivityRole;
         var open = connectivity.AddComponent<OpenInternetCanvas>();
         var offline = UiKit.Canvas(b, "InternetCheckCanvas", 100, connectivity);
-        UiKit.Fill(b, offline, "Shade", new Color(0f, 0f, 0f, 0.6f));
-        var panel = UiKit.Panel(b, offline, "InternetPanel", UiKit.PanelColor, UiKit.At(0.5f, 0.5f, 1200f, 560f));
-        UiKit.Label(b, panel, "TextInternetTitle", "No internet connection", 80f, r => r.Anchor(new(0.5f, 0f), new(0f, 50f), new(1100f, 110f), new(0.5f, 0f))).Bold = true;
+        UiKit.Fill(b, offline, "Shade", UiKit.ShadeColor);
+        var panel = UiKit.Panel(b, offline, "InternetPanel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 1200f, 560f));
+        UiKit.Title(b, panel, "TextInternetTitle", "No internet connection", 80f, r => r.Anchor(new(0.5f, 0f), new(0f, 50f), new(1100f, 110f), new(0.5f, 0f)));
         UiKit.Label(
             b,
             panel,
@@ -42,5 +46,7 @@ public static class StartUpScene
         UiKit.Button(b, panel, "PlayOfflineButton", "Play offline", r => r.Anchor(new(0.5f, 1f), new(0f, -60f), new(560f, 110f), new(0.5f, 1f)), open.LoadNextSceneButton);
         open.InternetCheckCanvas = offline;
         open.AddCallPrefab = facade;
+
+        LowMemoryDialog.Build(b);
     }
 }

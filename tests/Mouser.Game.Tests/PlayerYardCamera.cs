@@ -1,0 +1,8 @@
+namespace Mouser.Game.Tests;
+
+public enum PlayerYardCamera
+{
+    None,
+    Fixed,
+    Follow,
+}
