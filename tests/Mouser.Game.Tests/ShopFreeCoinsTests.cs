@@ -25,6 +25,7 @@ public class ShopFreeCoinsTests
             Assert.Equal(100, game.OnDisk().GetInt(PrefKeys.Coins));
         }
 
+        game.Click("FreeCoinsBackButton");
         game.Frames(1);
         Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("CoinsText"));
     }

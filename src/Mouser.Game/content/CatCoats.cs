@@ -5,8 +5,9 @@ namespace Mouser.Game;
 
 /// <summary>
 /// The eleven coats of the shop's cats, numbered like the cats (1 .. 11): each a material
-/// with its own texture, painted in code the first time a scene asks for it and shared by
-/// every cat that wears it from then on.
+/// with its own texture, painted in code and shared by every cat that wears it. Scenes that
+/// show one cat still keep every coat at hand to dress it in the player's choice, so the
+/// first coat asked for paints all eleven side by side, once per run.
 /// </summary>
 public static class CatCoats
 {
@@ -41,8 +42,17 @@ public static class CatCoats
     /// <summary>The coat's name as the shop shows it.</summary>
     public static string Name(int coat) => Coats[Index(coat)].Name;
 
-    /// <summary>The shared material of the coat, painted on first use.</summary>
-    public static Material Material(int coat) => Materials[Index(coat)].Value;
+    /// <summary>The shared material of the coat.</summary>
+    public static Material Material(int coat)
+    {
+        var material = Materials[Index(coat)];
+        if (!material.IsValueCreated)
+        {
+            PaintAll();
+        }
+
+        return material.Value;
+    }
 
     /// <summary>The coat a material belongs to (1 .. 11), or 0 for any other material.</summary>
     public static int CoatOf(Material? material)
@@ -58,8 +68,8 @@ public static class CatCoats
         return 0;
     }
 
-    /// <summary>Paints every coat not painted yet, side by side, before a scene that shows them all.</summary>
-    public static void PaintAll() => Parallel.For(1, Count + 1, n => Material(n));
+    /// <summary>Paints every coat not painted yet, side by side.</summary>
+    public static void PaintAll() => Parallel.For(0, Count, i => _ = Materials[i].Value);
 
     private static int Index(int coat) => IsCoat(coat)
         ? coat - 1

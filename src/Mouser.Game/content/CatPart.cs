@@ -1,7 +1,7 @@
 namespace Mouser.Game;
 
 /// <summary>The moving parts of the cat model; each is a child object of its own.</summary>
-public enum CatPart
+internal enum CatPart
 {
     Body,
     Head,

@@ -1,7 +1,7 @@
 namespace Mouser.Game;
 
 /// <summary>What a bit of the cat's surface is, so a coat knows fur from eyes and nose.</summary>
-public enum CatPiece
+internal enum CatPiece
 {
     Fur,
     InnerEar,

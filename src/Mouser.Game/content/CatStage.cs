@@ -13,7 +13,7 @@ public static class CatStage
     public const string CameraName = "Main Camera";
 
     /// <summary>The middle of the rug, where the cat on show strolls.</summary>
-    public static readonly Vector3 Centre = new(0.05f, 0f, 0.3f);
+    public static readonly Vector3 Centre = new(0.05f, 0f, 0.38f);
 
     private const float BackWall = 1.45f;
     private const float RightWall = 1.75f;

@@ -7,7 +7,7 @@ namespace Mouser.Game;
 /// piece it lies on, and where, in the cat's own space (+Z forward, +Y up, feet at 0), in its
 /// part's space and in the space of the primitive it was made from.
 /// </summary>
-public readonly record struct CatSurfacePoint(
+internal readonly record struct CatSurfacePoint(
     CatPart Part,
     int Segment,
     CatPiece Piece,

@@ -23,8 +23,8 @@ public static class CatSelectionScene
     {
         new(-0.62f, 0f, 0.72f),
         new(0.66f, 0f, 0.78f),
-        new(-0.58f, 0f, 0.05f),
-        new(0.6f, 0f, 0.1f),
+        new(-0.58f, 0f, 0.18f),
+        new(0.6f, 0f, 0.22f),
     };
 
     private static readonly Color Gold = Color.FromHex("#F6C543");
@@ -39,15 +39,13 @@ public static class CatSelectionScene
         var points = Enumerable.Range(0, keys + 1).Select(k =>
         {
             float a = MathF.Tau * k / keys;
-            return (length * k / keys, CatStage.Centre + new Vector3(0.32f * MathF.Sin(a), 0f, 0.2f * MathF.Sin(2f * a)));
+            return (length * k / keys, CatStage.Centre + new Vector3(0.32f * MathF.Sin(a), 0f, 0.15f * MathF.Sin(2f * a)));
         }).ToArray();
         return AnimationClip.Build("stroll", length, WrapMode.Loop).Move(string.Empty, points);
     });
 
     public static void Build(SceneBuilder b)
     {
-        // Every cat is on stage: paint the coats side by side rather than one by one.
-        CatCoats.PaintAll();
         var camera = CatStage.Build(b);
 
         var shop = b.Create("CatShop");
@@ -75,19 +73,6 @@ public static class CatSelectionScene
             cats[n - 1] = cat;
         }
 
-        if (Environment.GetEnvironmentVariable("CATSHOT") is { } shot)
-        {
-            var v = shot.Split(',').Select(x => float.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            camera.Transform.Position = new Vector3(v[0], v[1], v[2]);
-            camera.Transform.LookAt(new Vector3(v[3], v[4], v[5]));
-            int coat = (int)v[6];
-            foreach (var c in cats) { c.GetComponent<CatSelectionMovement>()!.speed = 0f; c.GetComponent<CatPositions>()!.positions = new[] { CatStage.Centre }; c.SetActive(false); }
-            cats[coat - 1].SetActive(true);
-            cats[coat - 1].Transform.EulerAngles = new Vector3(0f, v[7], 0f);
-            if (v.Length > 8) { cats[coat - 1].GetComponent<Animation>()!.Clip = CatClips.Clips.First(c => c.Name == (v[8] switch { 0 => "idle", 1 => "A_walk", 2 => "run", _ => "jump" })); cats[coat - 1].GetComponent<CatSelectionMovement>()!.Enabled = false; }
-            return;
-        }
-
         var selection = SelectionPanel(b, select);
         var purchase = PurchaseDialog(b, select, camera);
         var freeCoins = FreeCoinsPanel(b, select);
@@ -113,7 +98,7 @@ public static class CatSelectionScene
     {
         var button = UiKit.Button(b, parent, name, label, place, click);
         button.OnClick(action);
-        parent.Transform.Find(name)!.SceneObject.GetComponent<Image>()!.Shadow = true;
+        button.SceneObject.GetComponent<Image>()!.Shadow = true;
         return button;
     }
 
@@ -219,6 +204,7 @@ public static class CatSelectionScene
             s.RewardedValueInt = RewardCoins;
         });
 
+        // Until the video networks arrive and bind their show operation here, it only clicks.
         ShopButton(b, panel, "WatchAdButton", "Watch video", r => r.Anchor(new(0.5f, 1f), new(-210f, -40f), new(360f, 100f)), select.btnClickSound, () => { });
         ShopButton(b, panel, "FreeCoinsBackButton", "Back", r => r.Anchor(new(0.5f, 1f), new(210f, -40f), new(360f, 100f)), select.btnClickSound, select.BackFromGetFreeCoins);
         canvas.SetActive(false);

@@ -100,7 +100,7 @@ public class SelectCat : Behaviour
         }
     }
 
-    protected override void Awake() => NormaliseAudioPreferences();
+    protected override void Awake() => AudioPreferences.Normalize(this);
 
     protected override void Start()
     {
@@ -134,17 +134,4 @@ public class SelectCat : Behaviour
     }
 
     private SceneObject?[] Cats() => new[] { cat1, cat2, cat3, cat4, cat5, cat6, cat7, cat8, cat9, cat10, cat11 };
-
-    // Leaves both audio flags holding exactly "True" or "False", and the listener volume
-    // following the music flag, as every menu screen does when it opens.
-    private void NormaliseAudioPreferences()
-    {
-        bool musicOff = Prefs.GetString(PrefKeys.MusicOn) == PrefKeys.AudioOff;
-        Prefs.SetString(PrefKeys.MusicOn, musicOff ? PrefKeys.AudioOff : PrefKeys.AudioOn);
-        Prefs.Save();
-        Runtime.Audio.ListenerVolume = musicOff ? 0f : 1f;
-        bool soundOff = Prefs.GetString(PrefKeys.SoundOn) == PrefKeys.AudioOff;
-        Prefs.SetString(PrefKeys.SoundOn, soundOff ? PrefKeys.AudioOff : PrefKeys.AudioOn);
-        Prefs.Save();
-    }
 }
