@@ -19,12 +19,24 @@ public sealed class CameraFollowTests
     {
         var look = cat.Position + new Vector3(0f, LookHeight, 0f);
         var toCamera = camera.Position - look;
-        if (Physics.Raycast(look, toCamera, out var hit, toCamera.Length(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        float length = toCamera.Length();
+        var dir = toCamera / length;
+        float from = 0f;
+        while (Physics.Raycast(look + dir * from, dir, out var hit, length - from, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
-            Assert.Fail($"{when}: {hit.SceneObject.Name} between the cat and the camera at {camera.Position}");
+            // Props and rats move about and may pass in front; walls and furniture may not.
+            if (hit.Collider.AttachedRigidbody is null)
+            {
+                Assert.Fail($"{when}: {hit.SceneObject.Name} between the cat and the camera at {camera.Position}");
+            }
+
+            from += hit.Distance + 0.01f;
         }
 
-        Assert.Empty(Physics.OverlapSphere(camera.Position, 0.06f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        var inside = Physics.OverlapSphere(camera.Position, 0.06f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            .Where(c => c.AttachedRigidbody is null)
+            .Select(c => c.SceneObject.Name);
+        Assert.True(!inside.Any(), $"{when}: the camera at {camera.Position} is inside {string.Join(", ", inside)}");
     }
 
     [Fact]
@@ -61,13 +73,6 @@ public sealed class CameraFollowTests
         {
             Camera = PlayerYardCamera.Follow,
             WallBehindCat = wall,
-            Furnish = b =>
-            {
-                if (wallMoves)
-                {
-                    b.Create("unused");
-                }
-            },
         });
         if (wallMoves)
         {
@@ -132,5 +137,36 @@ public sealed class CameraFollowTests
             game.Frames(1);
             AssertClearView(cat, camera, $"frame {i}");
         }
+    }
+
+    [Fact]
+    public void Running_about_the_house_the_view_of_the_cat_stays_clear()
+    {
+        PlayerYard.ResetShared();
+        using var game = new TestGame(online: false, scene: "4");
+        game.Host.Start();
+        game.Frames(5);
+        var cat = game.Runtime.FindWithTag(PlayerCat.PlayerTag)!.Transform;
+        var camera = Camera.MainOf(game.Runtime)!.Transform;
+        Assert.Same(game.Object(GameplayCamera.ObjectName).Transform, camera);
+        var input = game.Host.ScriptedInput;
+        var start = cat.Position;
+        (float H, float V, int Frames)[] route =
+        {
+            (0f, 1f, 90), (1f, 0f, 50), (0f, 1f, 70), (0f, -1f, 90), (-1f, 0.5f, 80), (0f, 1f, 60), (1f, -1f, 60),
+        };
+        int frame = 0;
+        foreach (var (h, v, frames) in route)
+        {
+            input.SetAxis(InputNames.Horizontal, h);
+            input.SetAxis(InputNames.Vertical, v);
+            for (int i = 0; i < frames; i++, frame++)
+            {
+                game.Frames(1);
+                AssertClearView(cat, camera, $"frame {frame}");
+            }
+        }
+
+        Assert.True(Vector3.Distance(start, cat.Position) > 1f, "the cat never got going");
     }
 }

@@ -233,6 +233,31 @@ public sealed class PlayerControllerTests
     }
 
     [Fact]
+    public void A_trigger_volume_round_the_cat_is_not_ground_to_slide_off()
+    {
+        // The ground ray from above the cat meets this sphere's side where its up component is under 0.5.
+        using var game = PlayerYard.Open(new PlayerYard
+        {
+            Furnish = b =>
+            {
+                var zone = b.Create("Wake Zone");
+                zone.Transform.Position = new Vector3(0.8f, 0f, 0f);
+                zone.AddComponent<SphereCollider>(c =>
+                {
+                    c.Radius = 0.9f;
+                    c.IsTrigger = true;
+                });
+            },
+        });
+        Settle(game);
+        var cat = Cat(game);
+        game.Frames(30);
+        Assert.Equal(Vector3.Zero, TP_Motor.Instance!.slideDirection);
+        var placed = new PlayerYard().CatAt;
+        Assert.True(Vector3.Distance(Flat(placed), Flat(cat.Transform.Position)) < 1e-3f, $"pushed to {cat.Transform.Position}");
+    }
+
+    [Fact]
     public void Without_a_main_camera_the_cat_only_reports_whether_it_is_grounded()
     {
         using var game = PlayerYard.Open(new PlayerYard { Camera = PlayerYardCamera.None, CatAt = new Vector3(0f, 1f, 0f) });
@@ -251,9 +276,19 @@ public sealed class PlayerControllerTests
     public void The_player_cat_is_the_tagged_controller_the_motor_moves_and_a_reload_hands_the_singletons_to_the_new_cat()
     {
         using var game = PlayerYard.Open(new PlayerYard());
-        game.Frames(2);
+        SelectCat.catCheck = 5;
+        try
+        {
+            game.Frames(2);
+        }
+        finally
+        {
+            PlayerYard.ResetShared();
+        }
+
         var first = Cat(game);
         Assert.Equal(PhysicsLayers.IgnoreRaycast, first.Layer);
+        Assert.All(CatModel.CoatRenderers(first), r => Assert.Same(CatCoats.Material(5), r.SharedMaterial));
         Assert.Same(first.GetComponent<CharacterController>(), TP_Controller.CharacterController_);
         Assert.Same(first.GetComponent<TP_Controller>(), TP_Controller.Instance);
         Assert.Same(first.GetComponent<TP_Motor>(), TP_Motor.Instance);

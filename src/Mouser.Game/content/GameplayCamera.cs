@@ -7,7 +7,8 @@ namespace Mouser.Game;
 /// The camera every gameplay scene plays through: the main camera following the cat, the
 /// camera-distance control on the C key and the on-screen camera button, the victory orbit,
 /// the listener the game is heard from and the bloom. A small badge at the right edge shows
-/// the distance step and steps it when clicked.
+/// the distance step and steps it when clicked; the on-screen controls' camera button presses
+/// C, which steps the camera, the touch set-up's step and the badge together.
 /// </summary>
 public static class GameplayCamera
 {
@@ -51,8 +52,9 @@ public static class GameplayCamera
         var hud = b.Create(HudName);
         hud.AddComponent<Canvas>(c => c.SortOrder = 10);
         hud.AddComponent<RectTransform>(r => r.Stretch());
+        // Above the on-screen camera button, centred on it, so the two read as one control.
         var iconObj = b.Create(IconName, hud);
-        iconObj.AddComponent<RectTransform>(r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(110f, 110f), new Vector2(1f, 0.5f)));
+        iconObj.AddComponent<RectTransform>(r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(110f, 110f), new Vector2(1f, 0.5f)));
         var image = iconObj.AddComponent<Image>(i =>
         {
             i.Texture = SpeedIcons.Far;

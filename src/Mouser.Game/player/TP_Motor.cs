@@ -95,7 +95,10 @@ public class TP_Motor : Behaviour
         }
 
         slideDirection = Vector3.Zero;
-        if (Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var hit)
+
+        // Trigger volumes (a rat's wake-up sphere, a person's call zone) are not ground: the
+        // curved top of one under the cat would otherwise push it about.
+        if (Physics.Raycast(Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
             && hit.Normal.Y < SlideThreshold)
         {
             slideDirection = new Vector3(hit.Normal.X, -hit.Normal.Y, hit.Normal.Z);

@@ -6,9 +6,11 @@ namespace Mouser.Game;
 /// <summary>
 /// The gameplay camera: it stays <see cref="distance"/> behind and <see cref="height"/> above
 /// the cat, swings round after the cat's facing and rises and sinks after it smoothly, and
-/// looks at the cat's head. Walls and furniture between the cat and where the camera wants to
-/// be pull it in at once, so the view never passes through them; when the way clears it eases
-/// back out. Both settings are read every frame, so the distance control can glide them.
+/// looks at the cat's head. A cat running back towards the camera is watched coming, the
+/// camera backing away in front of it. Walls and furniture between the cat and where the
+/// camera wants to be pull it in at once, and up over the cat when there is no room behind,
+/// so the view never passes through them; when the way clears it eases back out. Both
+/// settings are read every frame, so the distance control can glide them.
 /// </summary>
 public class ThirdPersonCamera : Behaviour
 {
@@ -21,7 +23,10 @@ public class ThirdPersonCamera : Behaviour
     public Transform? target;
 
     /// <summary>How quickly the camera swings round behind a turning target (per second).</summary>
-    public float rotationDamping = 3f;
+    public float rotationDamping = 2.5f;
+
+    /// <summary>A target turned further than this from the camera's heading (degrees) is faced rather than followed round.</summary>
+    public float holdAngle = 120f;
 
     /// <summary>How quickly the camera follows the target up and down (per second): jumps stay calm.</summary>
     public float heightDamping = 2.5f;
@@ -32,28 +37,30 @@ public class ThirdPersonCamera : Behaviour
     /// <summary>The half-width of the probe from target to camera, a little more than the near plane's.</summary>
     public float probeRadius = 0.12f;
 
-    /// <summary>The closest the camera is pulled in towards the target.</summary>
-    public float minDistance = 0.25f;
+    /// <summary>
+    /// The closest the camera comes to the look point when it has the room; hemmed in closer
+    /// still, it keeps out of the walls and goes in as close as it must.
+    /// </summary>
+    public float minDistance = 0.45f;
 
     /// <summary>How quickly the camera backs out again once the way behind the target is clear (per second).</summary>
     public float returnSpeed = 4f;
 
     private const int MaxPassThrough = 6;
 
+    // How far above the look point a fully crowded camera climbs, as an angle over the level.
+    private const float MaxRaiseDegrees = 80f;
+
+    private const int RaiseSteps = 4;
+
+    // The closest of all, for a cat squeezed into a gap: inside the cat rather than the wall.
+    private const float HemmedIn = 0.08f;
+
     private bool placed;
     private float yaw;
     private float cameraHeight;
     private float reach = float.PositiveInfinity;
-
-    /// <summary>How far from the look point the camera stood last frame; less than wanted while something is in the way.</summary>
-    public float CurrentReach => reach;
-
-    /// <summary>Jumps straight to the resting place behind the target, as when the scene starts.</summary>
-    public void SnapToTarget()
-    {
-        placed = false;
-        Follow(0f);
-    }
+    private float raise;
 
     protected override void OnEnable() => placed = false;
 
@@ -76,7 +83,14 @@ public class ThirdPersonCamera : Behaviour
         }
         else
         {
-            yaw = MathUtil.LerpAngle(yaw, wantedYaw, rotationDamping * dt);
+            // A cat that turns to run back towards the camera is watched coming, not chased round:
+            // swinging behind it would turn "back" into an endless spin. Once the camera has
+            // backed into something it swings round after all, to where there is room.
+            if (raise > 0.3f || MathF.Abs(MathUtil.DeltaAngle(yaw, HeadingYaw(wantedYaw))) <= holdAngle)
+            {
+                yaw = MathUtil.LerpAngle(yaw, wantedYaw, rotationDamping * dt);
+            }
+
             cameraHeight = MathUtil.Lerp(cameraHeight, wantedHeight, heightDamping * dt);
         }
 
@@ -93,7 +107,13 @@ public class ThirdPersonCamera : Behaviour
         }
 
         var dir = toCamera / full;
-        float clear = full;
+
+        // Crowded from behind (a wall, the back of the sofa), the camera climbs until it finds
+        // room, so that it looks down over the cat rather than into the back of its head.
+        float wantedRaise = RoomyRaise(look, dir, full);
+        raise = !placed || wantedRaise > raise ? wantedRaise : MathF.Max(wantedRaise, raise - returnSpeed * 0.25f * dt);
+        dir = Raised(dir, raise);
+        float clear = ClearDistance(look, dir, full);
         if (!placed || clear < reach)
         {
             // Pulled in at once: a camera that eased in would show the inside of the wall.
@@ -111,6 +131,64 @@ public class ThirdPersonCamera : Behaviour
         placed = true;
     }
 
+    // Where the cat is turning to, when it has a motor that says so; else where it faces. Asking
+    // the motor rather than the facing keeps the camera from starting a swing the cat is about
+    // to finish the other way round.
+    private float HeadingYaw(float facingYaw)
+    {
+        if (target?.SceneObject.GetComponent<TP_Motor>() is { } motor && motor.Rotation.LengthSquared() > 1e-6f)
+        {
+            return MathUtil.ToEuler(motor.Rotation).Y;
+        }
+
+        return facingYaw;
+    }
+
+    // The least climb (0 none, 1 the steepest) with nearly the full distance clear; failing
+    // that, the one with the most room.
+    private float RoomyRaise(Vector3 look, Vector3 dir, float full)
+    {
+        float best = 0f;
+        float bestClear = -1f;
+        for (int k = 0; k <= RaiseSteps; k++)
+        {
+            float amount = k / (float)RaiseSteps;
+            float clear = ClearDistance(look, Raised(dir, amount), full);
+            if (clear >= full * 0.85f)
+            {
+                return amount;
+            }
+
+            if (clear > bestClear + 0.05f)
+            {
+                best = amount;
+                bestClear = clear;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector3 Raised(Vector3 dir, float amount)
+    {
+        float pitch = MathF.Asin(MathUtil.Clamp(dir.Y, -1f, 1f));
+        float steepest = MaxRaiseDegrees * MathUtil.Deg2Rad;
+        if (amount <= 0f || pitch >= steepest)
+        {
+            return dir;
+        }
+
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            return dir;
+        }
+
+        flat = Vector3.Normalize(flat);
+        float p = pitch + (steepest - pitch) * MathUtil.Clamp01(amount);
+        return flat * MathF.Cos(p) + Vector3.UnitY * MathF.Sin(p);
+    }
+
     // The distance from the look point along dir that the camera may take: a fan of rays to
     // where the corners of a small box round the camera would be, against static geometry.
     private float ClearDistance(Vector3 look, Vector3 dir, float full)
@@ -119,6 +197,7 @@ public class ThirdPersonCamera : Behaviour
         side = side.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Normalize(Vector3.Cross(dir, side));
         float best = full;
+        float free = float.PositiveInfinity;
         Span<Vector3> offsets = stackalloc Vector3[]
         {
             Vector3.Zero,
@@ -139,10 +218,11 @@ public class ThirdPersonCamera : Behaviour
                 // Project back onto the axis and keep the probe's width clear of the surface.
                 float along = hit / length * reachWithMargin - probeRadius;
                 best = MathF.Min(best, along);
+                free = MathF.Min(free, MathF.Max(HemmedIn, hit - probeRadius));
             }
         }
 
-        return MathF.Max(minDistance, MathF.Min(best, full));
+        return MathF.Max(MathF.Min(minDistance, free), MathF.Min(best, full));
     }
 
     private float FirstStaticHit(Vector3 origin, Vector3 dir, float length)
