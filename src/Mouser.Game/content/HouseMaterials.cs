@@ -25,6 +25,11 @@ public sealed class HouseMaterials
         Brick = new Material("House brick") { Texture = HouseTextures.Brick };
         Roof = new Material("House roof") { Texture = HouseTextures.RoofTiles };
         Pictures = new Material("House pictures") { Texture = HouseTextures.Pictures };
+        Panelling = new Material("House panelling") { Texture = HouseTextures.Panelling };
+        Fence = new Material("House fence") { Texture = HouseTextures.Pickets, AlphaCutoff = 0.5f, DoubleSided = true };
+
+        // Ceilings face away from the sun; the glow stands in for the light the floors throw back.
+        Ceiling = new Material("House ceiling", HousePalette.Ceiling) { EmissionColor = new Color(0.3f, 0.28f, 0.25f) };
         Glow = new Material("House lamp glow", Color.FromBytes(255, 240, 204))
         {
             Unlit = true,
@@ -62,6 +67,13 @@ public sealed class HouseMaterials
 
     public Material Pictures { get; }
 
+    public Material Panelling { get; }
+
+    /// <summary>Picket panels: cut out, seen from both sides.</summary>
+    public Material Fence { get; }
+
+    public Material Ceiling { get; }
+
     /// <summary>Lamp shades and bulbs: lit from inside, caught by the bloom.</summary>
     public Material Glow { get; }
 
@@ -72,7 +84,11 @@ public sealed class HouseMaterials
 
     public HouseSurface Paper(Color tint) => new(Wallpaper, tint, 0.9f);
 
-    public HouseSurface Boards(Color tint) => new(Floorboards, tint, 2.4f);
+    public HouseSurface Boards(Color tint) => new(Floorboards, tint, 1.8f);
+
+    public HouseSurface Panels(Color tint) => new(Panelling, tint, 0.5f);
+
+    public HouseSurface CeilingPaint => new(Ceiling, Color.White);
 
     public HouseSurface Tiled(Color tint) => new(Tiles, tint, 0.7f);
 

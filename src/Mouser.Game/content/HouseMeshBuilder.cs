@@ -84,6 +84,28 @@ public sealed class HouseMeshBuilder
         Quad(surface, a, b, c, d, Uv(a), Uv(b), Uv(c), Uv(d));
     }
 
+    /// <summary>A four-cornered face turned to face <paramref name="outward"/>, whatever order the corners come in.</summary>
+    public void QuadFacing(HouseSurface surface, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Vector3 uAxis, Vector3 vAxis)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
+            (b, d) = (d, b);
+        }
+
+        Quad(surface, a, b, c, d, uAxis, vAxis);
+    }
+
+    /// <summary>A triangle turned to face <paramref name="outward"/>.</summary>
+    public void TriangleFacing(HouseSurface surface, Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Vector3 uAxis, Vector3 vAxis)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        Triangle(surface, a, b, c, uAxis, vAxis);
+    }
+
     /// <summary>A triangle (a gable end), its picture laid on from its coordinates along two directions.</summary>
     public void Triangle(HouseSurface surface, Vector3 a, Vector3 b, Vector3 c, Vector3 uAxis, Vector3 vAxis)
     {

@@ -21,6 +21,8 @@ public static class HouseTextures
     private static readonly Lazy<Texture2D> BrickPicture = new(PaintBrick);
     private static readonly Lazy<Texture2D> RoofPicture = new(PaintRoofTiles);
     private static readonly Lazy<Texture2D> PicturesPicture = new(PaintPictures);
+    private static readonly Lazy<Texture2D> PanellingPicture = new(PaintPanelling);
+    private static readonly Lazy<Texture2D> PicketsPicture = new(PaintPickets);
 
     /// <summary>Honey boards running along v, eight to a repeat, with staggered ends.</summary>
     public static Texture2D Floorboards => FloorboardsPicture.Value;
@@ -57,6 +59,12 @@ public static class HouseTextures
     /// <summary>Four little paintings in the quarters of the picture, for frames on the walls.</summary>
     public static Texture2D Pictures => PicturesPicture.Value;
 
+    /// <summary>Tongue-and-groove boards standing upright, near white, for the lower walls.</summary>
+    public static Texture2D Panelling => PanellingPicture.Value;
+
+    /// <summary>Four pointed pickets across, clear between them, mapped once up the fence's height.</summary>
+    public static Texture2D Pickets => PicketsPicture.Value;
+
     private static Texture2D PaintFloorboards()
     {
         const int size = 256;
@@ -64,7 +72,7 @@ public static class HouseTextures
         var t = new Texture2D(size, size, "House floorboards");
         int plankWidth = size / planks;
         var wood = Color.FromBytes(206, 150, 96);
-        var seam = Color.FromBytes(92, 58, 34);
+        var seam = Color.FromBytes(130, 86, 52);
         for (int x = 0; x < size; x++)
         {
             int p = x / plankWidth;
@@ -93,9 +101,9 @@ public static class HouseTextures
     {
         const int size = 128;
         var t = new Texture2D(size, size, "House tiles");
-        var cream = Color.FromBytes(242, 230, 206);
-        var terracotta = Color.FromBytes(198, 112, 80);
-        var grout = Color.FromBytes(214, 204, 188);
+        var cream = Color.FromBytes(236, 226, 206);
+        var terracotta = Color.FromBytes(200, 134, 104);
+        var grout = Color.FromBytes(206, 196, 180);
         int tile = size / 2;
         for (int y = 0; y < size; y++)
         {
@@ -138,10 +146,10 @@ public static class HouseTextures
                 }
 
                 float r = MathF.Sqrt(sx * sx + sy * sy);
-                float petals = MathF.Abs(MathF.Cos(MathF.Atan2(sy, sx) * 2f));
-                if (r < 2.2f + 3.2f * petals && r > 0.8f)
+                float petals = MathF.Abs(MathF.Cos(MathF.Atan2(sy, sx) * 2.5f));
+                if (r < 1.2f + 2.0f * petals)
                 {
-                    k -= 0.13f;
+                    k -= 0.055f * (1f - r / 3.4f);
                 }
 
                 t.SetPixel(x, y, new Color(k, k * 0.985f, k * 0.96f));
@@ -428,6 +436,72 @@ public static class HouseTextures
                 }
 
                 t.SetPixel(x, y, new Color(clay.R * k, clay.G * k, clay.B * k));
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    private static Texture2D PaintPanelling()
+    {
+        const int size = 64;
+        const int boards = 4;
+        var t = new Texture2D(size, size, "House panelling");
+        int bw = size / boards;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                int lx = x % bw;
+                float k = 0.95f + 0.03f * Noise(x / 4f, y / 4f, 16, 16, 105);
+                if (lx == 0)
+                {
+                    k = 0.7f;
+                }
+                else if (lx == 1)
+                {
+                    k = 0.86f;
+                }
+                else if (lx == bw - 1)
+                {
+                    k = 1.02f;
+                }
+
+                t.SetPixel(x, y, new Color(k, k, k * 0.98f));
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    private static Texture2D PaintPickets()
+    {
+        const int w = 128;
+        const int h = 128;
+        const int pickets = 4;
+        var t = new Texture2D(w, h, "House pickets");
+        int pw = w / pickets;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float lx = (x % pw) / (float)pw;
+                float v = y / (float)(h - 1);
+                // Each picket fills the middle half of its slot and ends in a point.
+                float half = 0.25f;
+                float across = MathF.Abs(lx - 0.5f);
+                float top = 0.9f + 0.1f * (1f - across / half);
+                bool inside = across < half && v < top;
+                if (!inside)
+                {
+                    t.SetPixel(x, y, Color.Clear);
+                    continue;
+                }
+
+                float k = 0.92f + 0.06f * Noise(x / 4f, y / 4f, 32, 32, 107) - (across > half - 0.04f ? 0.12f : 0f);
+                t.SetPixel(x, y, new Color(k, k * 0.98f, k * 0.94f));
             }
         }
 

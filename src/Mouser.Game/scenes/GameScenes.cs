@@ -11,7 +11,7 @@ public static class GameScenes
         new SceneDefinition(MenuScene.Name, MenuScene.Build),
         new SceneDefinition(CatSelectionScene.Name, CatSelectionScene.Build),
         new SceneDefinition(MissionSelectionScene.Name, MissionSelectionScene.Build),
-        new SceneDefinition("Challenge", SimpleScreens.Challenge),
+        new SceneDefinition(ChallengeScene.Name, ChallengeScene.Build),
         new SceneDefinition(SceneIndex.AboutMission, AboutMissionScene.Build),
         new SceneDefinition(SceneIndex.AboutAchivements, AchievementsScene.Build),
         new SceneDefinition(SceneIndex.HowPlay, HowPlayScene.Build),

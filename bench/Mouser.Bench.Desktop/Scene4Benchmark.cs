@@ -1,0 +1,334 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Mouser.Backends.Raylib;
+using Mouser.Engine;
+using Mouser.Game;
+using Rl = Raylib_cs.Raylib;
+
+namespace Mouser.Bench.Desktop;
+
+/// <summary>
+/// The challenge scene (index 4) in the real game window at 1280×720 and the default quality
+/// level, without a frame cap: the median frame over the frames with the cat idle, then
+/// walking and turning. Then the physics of the same house with 50 loose props, 40 trigger
+/// volumes and the cat running a circle: the median of one fixed step plus the cat's move.
+/// <c>--shots DIR</c> also saves views of every room and the garden from a still camera.
+/// </summary>
+internal static class Scene4Benchmark
+{
+    private const float FrameStep = 1f / 60f;
+
+    // Where the still camera stands for the views, and what it looks at.
+    private static readonly (string Name, Vector3 Eye, Vector3 Look)[] Views =
+    {
+        ("living", new Vector3(-2.6f, 1.1f, -4.9f), new Vector3(-5.5f, 0.5f, 1.0f)),
+        ("dining", new Vector3(-2.6f, 1.2f, 1.2f), new Vector3(-6.0f, 0.6f, 4.4f)),
+        ("kitchen", new Vector3(2.6f, 1.1f, 0.1f), new Vector3(6.2f, 0.7f, -4.2f)),
+        ("bedroom", new Vector3(2.6f, 1.1f, 1.1f), new Vector3(6.5f, 0.5f, 4.2f)),
+        ("hall", new Vector3(-1.2f, 1.0f, -5.2f), new Vector3(0.6f, 1.2f, 2.0f)),
+        ("stairs-top", new Vector3(-0.5f, 4.1f, 5.0f), new Vector3(1.2f, 2.2f, -1.0f)),
+        ("kids", new Vector3(-2.7f, 4.1f, 4.8f), new Vector3(-6.2f, 3.3f, -3.5f)),
+        ("study", new Vector3(2.7f, 4.1f, 4.8f), new Vector3(6.8f, 3.6f, -1.5f)),
+        ("back-garden", new Vector3(-3.0f, 1.3f, 18.5f), new Vector3(0.0f, 1.5f, 5.0f)),
+        ("front", new Vector3(5.5f, 1.6f, -11.4f), new Vector3(-1.0f, 2.5f, -5.0f)),
+        ("outside", new Vector3(14.5f, 3.2f, -11.0f), new Vector3(0.0f, 3.0f, 2.0f)),
+        ("cat-eye", new Vector3(-3.2f, 0.35f, -3.2f), new Vector3(-5.0f, 0.45f, -1.0f)),
+    };
+
+    public static int Run(string[] args)
+    {
+        if (!RaylibBackend.DisplayAvailable())
+        {
+            Console.Error.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 1;
+        }
+
+#if DEBUG
+        Console.WriteLine("warning: Debug build; numbers are not representative (use -c Release)");
+#endif
+        int frames = int.Parse(Option(args, "--frames", "600"), CultureInfo.InvariantCulture);
+        string? shots = args.Contains("--shots") ? Option(args, "--shots", "/tmp/scene4-shots") : null;
+        var data = Path.Combine(Path.GetTempPath(), "mouser-scene4-" + Guid.NewGuid().ToString("N"));
+        using var host = new GameHost(
+            new HostOptions { DataDir = data, Scene = "4", Seed = 7, ConsoleLog = false, Width = 1280, Height = 720 },
+            new RecordingAddressLauncher(),
+            new ScriptedNetworkService(true));
+        host.Start();
+        Rl.SetTargetFPS(0);
+        var rt = host.Runtime;
+        var world = RenderWorld.For(rt);
+        int batches = world.Renderers.Count(r => r.IsBatch);
+        if (args.Contains("--probe"))
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                host.StepFrame(FrameStep);
+            }
+
+            Probe(host);
+        }
+
+        int drawn = world.Renderers.Count(r => r.BatchedInto is null && r.Visible);
+        Console.WriteLine($"scene4: 1280x720, quality level {rt.Device.Quality.Level}, {world.Renderers.Count} renderers ({batches} static batches, {drawn} drawn), "
+            + $"{PhysicsWorld.Of(rt)!.BodyCount} physics bodies, {frames} frames (half idle, half walking)");
+
+        // The software rasteriser builds its pipelines on first use: warm up before timing.
+        for (int i = 0; i < 120; i++)
+        {
+            host.StepFrame(FrameStep);
+        }
+
+        var idle = new List<double>();
+        var walking = new List<double>();
+        for (int i = 0; i < frames; i++)
+        {
+            bool walk = i >= frames / 2;
+            if (i == frames / 2)
+            {
+                host.ScriptedInput.SetAxis(InputNames.Vertical, 1f);
+            }
+
+            if (i == frames * 3 / 4)
+            {
+                host.ScriptedInput.SetAxis(InputNames.Horizontal, 0.8f);
+            }
+
+            long t0 = Stopwatch.GetTimestamp();
+            host.StepFrame(FrameStep);
+            (walk ? walking : idle).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+
+        host.ScriptedInput.SetAxis(InputNames.Vertical, 0f);
+        host.ScriptedInput.SetAxis(InputNames.Horizontal, 0f);
+        double all = Median(idle.Concat(walking).ToList());
+        Console.WriteLine("frames       median ms  p95 ms   fps");
+        Report("idle", idle);
+        Report("walking", walking);
+        Report("all", idle.Concat(walking).ToList());
+        Console.WriteLine($"target 60 fps: {(1000.0 / all >= 60.0 ? "met" : "NOT met")}");
+
+        if (shots is not null)
+        {
+            Shots(host, shots);
+        }
+
+        if (args.Contains("--probe"))
+        {
+            Probe(host);
+        }
+
+        PhysicsSteps(rt);
+        return 0;
+    }
+
+    // Where the frame goes: the same still frame with parts switched off, and at each quality level.
+    private static void Probe(GameHost host)
+    {
+        var rt = host.Runtime;
+        double Time(int n = 120)
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                host.StepFrame(FrameStep);
+            }
+
+            var t = new List<double>();
+            for (int i = 0; i < n; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.StepFrame(FrameStep);
+                t.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+
+            return Median(t);
+        }
+
+        foreach (var r in RenderWorld.For(rt).Renderers.Where(r => r.BatchedInto is null && r.Visible).OrderByDescending(r => r.Mesh?.TriangleCount ?? 0).Take(14))
+        {
+            Console.WriteLine($"probe: {r.SceneObject.Name,-36} {r.Mesh?.TriangleCount,7} triangles, {r.Mesh?.VertexCount,7} vertices, centre {r.WorldBounds.Center}");
+        }
+
+        foreach (var g in RenderWorld.For(rt).Renderers.Where(r => r.BatchedInto is not null).GroupBy(r => r.SceneObject.Name.Split(' ')[0])
+            .Select(g => (g.Key, Vertices: g.Sum(r => r.Mesh!.VertexCount), Count: g.Count())).OrderByDescending(g => g.Vertices).Take(16))
+        {
+            Console.WriteLine($"probe: source {g.Key,-24} {g.Vertices,7} vertices in {g.Count} renderers");
+        }
+
+        Console.WriteLine($"probe: as is {Time():F2} ms");
+        {
+            var scene = rt.Scenes.ActiveScene!;
+            var w = RenderWorld.For(rt);
+            var big = w.Renderers.Where(r => r.IsBatch).OrderByDescending(r => r.Mesh!.VertexCount).First();
+            for (int round = 0; round < 3; round++)
+            {
+                big.Visible = false;
+                double without = Time(60);
+                big.Visible = true;
+                double with = Time(60);
+                StaticBatcher.Unbatch(rt, scene);
+                StaticBatcher.Batch(rt, scene, 6f);
+                int count = RenderWorld.For(rt).Renderers.Count(r => r.IsBatch && !r.SceneObject.IsDestroyed);
+                double small = Time(60);
+                StaticBatcher.Unbatch(rt, scene);
+                StaticBatcher.Batch(rt, scene);
+                big = w.Renderers.Where(r => r.IsBatch && !r.SceneObject.IsDestroyed).OrderByDescending(r => r.Mesh!.VertexCount).First();
+                Console.WriteLine($"probe: with the biggest batch {with:F2} ms, without it {without:F2} ms, in 6-unit cells ({count} batches) {small:F2} ms");
+            }
+        }
+
+        foreach (var c in rt.FindComponents<Canvas>())
+        {
+            var o = c.SceneObject;
+            if (!o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            o.SetActive(false);
+            Console.WriteLine($"probe: without {o.Name} {Time():F2} ms");
+            o.SetActive(true);
+        }
+
+        var outlined = rt.FindComponents<Text>().Where(t => t.Outline).ToList();
+        outlined.ForEach(t => t.Outline = false);
+        Console.WriteLine($"probe: no text outlines ({outlined.Count}) {Time():F2} ms");
+        var shadowed = rt.FindComponents<Image>().Where(i => i.Shadow).ToList();
+        shadowed.ForEach(i => i.Shadow = false);
+        Console.WriteLine($"probe: no text outlines, no panel shadows ({shadowed.Count}) {Time():F2} ms");
+        var ringed = rt.FindComponents<Image>().Where(i => i.OutlineWidth > 0f).ToList();
+        var widths = ringed.Select(i => i.OutlineWidth).ToList();
+        ringed.ForEach(i => i.OutlineWidth = 0f);
+        Console.WriteLine($"probe: no outlines at all ({ringed.Count} rims) {Time():F2} ms");
+        for (int i = 0; i < ringed.Count; i++)
+        {
+            ringed[i].OutlineWidth = widths[i];
+        }
+
+        outlined.ForEach(t => t.Outline = true);
+        shadowed.ForEach(i => i.Shadow = true);
+        var canvases = rt.FindComponents<Canvas>().Select(c => c.SceneObject).Where(o => o.ActiveSelf).ToList();
+        canvases.ForEach(o => o.SetActive(false));
+        Console.WriteLine($"probe: no canvases {Time():F2} ms");
+        var bloom = Camera.MainOf(rt)!.GetComponent<BloomEffect>()!;
+        bloom.Enabled = false;
+        Console.WriteLine($"probe: no canvases, no bloom {Time():F2} ms");
+        var cam = Camera.MainOf(rt)!;
+        var world = RenderWorld.For(rt);
+        var hidden = world.Renderers.Where(r => r.Visible).ToList();
+        hidden.ForEach(r => r.Visible = false);
+        Console.WriteLine($"probe: nothing drawn but the sky {Time():F2} ms");
+        hidden.ForEach(r => r.Visible = true);
+        bloom.Enabled = true;
+        canvases.ForEach(o => o.SetActive(true));
+        foreach (int level in new[] { 0, 1, 2, 3, 4, 5 })
+        {
+            rt.Device.Quality.SetLevel(level);
+            Console.WriteLine($"probe: quality {level} {Time():F2} ms");
+        }
+
+        rt.Device.Quality.SetLevel(3);
+        _ = cam;
+    }
+
+    private static void Report(string name, List<double> values)
+    {
+        double median = Median(values);
+        double p95 = values.Order().ElementAt((int)(values.Count * 0.95));
+        Console.WriteLine($"{name,-12} {median,9:F2}  {p95,6:F2}  {1000.0 / median,5:F0}");
+    }
+
+    // The house with loose props dropped on their spots, trigger volumes at the coins, and the
+    // cat's controller running a circle; one step of 0.02 s plus one move, timed together.
+    private static void PhysicsSteps(GameRuntime rt)
+    {
+        var physics = PhysicsWorld.Of(rt)!;
+        var spots = rt.LiveObjects().Where(o => o.Name.StartsWith("PropSpot", StringComparison.Ordinal)).Select(o => o.Transform.Position).ToList();
+        var coins = rt.LiveObjects().Where(o => o.Name.StartsWith("CoinSpot", StringComparison.Ordinal)).Select(o => o.Transform.Position).ToList();
+        for (int i = 0; i < 50; i++)
+        {
+            var at = spots[i % spots.Count] + new Vector3(0.3f * (i / spots.Count), 0.4f + 0.5f * (i / spots.Count), 0.2f * (i % 3));
+            var prop = rt.CreateObject(i % 2 == 0 ? "Barrel" : "CoffeeBag");
+            prop.Transform.Position = at;
+            prop.AddComponent<BoxCollider>(c => c.Size = i % 2 == 0 ? new Vector3(0.4f, 0.55f, 0.4f) : new Vector3(0.35f, 0.2f, 0.5f));
+            prop.AddComponent<Rigidbody>(r => r.Mass = 2f);
+        }
+
+        for (int i = 0; i < 40; i++)
+        {
+            var trigger = rt.CreateObject("CoinTrigger");
+            trigger.Transform.Position = coins[i % coins.Count];
+            trigger.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.3f;
+                c.IsTrigger = true;
+            });
+        }
+
+        var cat = rt.FindWithTag(PlayerCat.PlayerTag)!;
+        var controller = cat.GetComponent<CharacterController>()!;
+        foreach (var b in cat.GetComponents<Behaviour>().Where(b => b is TP_Controller or TP_Motor))
+        {
+            b.Enabled = false;
+        }
+
+        cat.Transform.Position = new Vector3(-4.6f, 0.02f, -3.2f);
+        var times = new List<double>();
+        float angle = 0f;
+        for (int i = 0; i < 800; i++)
+        {
+            angle += 0.02f * 2f;
+            var motion = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (5f * 0.02f) + new Vector3(0f, -0.02f, 0f);
+            long t0 = Stopwatch.GetTimestamp();
+            controller.Move(motion);
+            physics.Step(0.02f);
+            if (i >= 200)
+            {
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0);
+            }
+        }
+
+        Console.WriteLine($"physics: {physics.BodyCount} bodies (50 props, 40 triggers, the cat), median {Median(times):F0} µs per step, p95 {times.Order().ElementAt((int)(times.Count * 0.95)):F0} µs");
+    }
+
+    private static void Shots(GameHost host, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var rt = host.Runtime;
+        var camera = Camera.MainOf(rt)!;
+        foreach (var b in camera.GetComponents<Behaviour>().Where(b => b is ThirdPersonCamera or CameraClass))
+        {
+            b.Enabled = false;
+        }
+
+        var window = (RaylibBackend)rt.Backend;
+        foreach (var (name, eye, look) in Views)
+        {
+            camera.Transform.Position = eye;
+            camera.Transform.LookAt(look);
+            host.StepFrame(FrameStep);
+            window.RequestScreenshot(Path.Combine(folder, name + ".png"));
+            host.StepFrame(FrameStep);
+        }
+
+        foreach (var b in camera.GetComponents<Behaviour>())
+        {
+            b.Enabled = true;
+        }
+
+        Console.WriteLine($"views saved in {folder}");
+    }
+
+    private static string Option(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mouser.Game;
+
+public enum HouseOpeningKind
+{
+    Door,
+    Arch,
+    Window,
+}

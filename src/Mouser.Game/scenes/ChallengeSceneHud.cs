@@ -1,0 +1,196 @@
+using System.Numerics;
+using Mouser.Engine;
+
+namespace Mouser.Game;
+
+/// <summary>
+/// The challenge screen's overlays: the in-play display (clock, goal, rat count, health and
+/// hunger, pause), the pause panel, and the completion and failure panels, hidden until the
+/// challenge ends. The panels' buttons already lead where they say; the challenge's own
+/// components take over the texts, the bars and the end panels.
+/// </summary>
+public sealed class ChallengeSceneHud
+{
+    public const string GamePlayCanvasName = "gamePlayCanvas";
+    public const string PauseCanvasName = "gamePauseCovas";
+    public const string CompleteCanvasName = "gameCompleteCavas";
+    public const string GameOverCanvasName = "gameOverCanvas";
+    public const string ControlsName = "controll";
+
+    private static readonly Color HealthColor = Color.FromHex("#E0564A");
+    private static readonly Color HungerColor = Color.FromHex("#F2A93B");
+    private static readonly Color TrackColor = Color.FromHex("#1C120CC8");
+    private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
+
+    private readonly GameRuntime runtime;
+
+    private ChallengeSceneHud(SceneBuilder b)
+    {
+        runtime = b.Runtime;
+        GamePlayCanvas = UiKit.Canvas(b, GamePlayCanvasName, 20);
+
+        // Top left: which challenge and what it asks.
+        var goal = UiKit.Panel(b, GamePlayCanvas, "GoalPanel", ChipColor, ScreenParts.TopLeft(36f, 30f, 640f, 150f));
+        MissionText = UiKit.Title(b, goal, "missionText", "Challenge", 46f, r => r.Stretch(30f, 14f, 30f, 84f), TextAlignment.MiddleLeft);
+        InfoText = UiKit.Label(b, goal, "infoText", "Catch the rats before the clock runs out!", 32f, r => r.Stretch(30f, 74f, 30f, 18f), TextAlignment.MiddleLeft);
+        InfoText.BestFit = true;
+        InfoText.MinFontSize = 20f;
+
+        // Under it: the two bars, each a dark track with a coloured fill that shrinks from the right.
+        (HealthBar, HealthFill) = Bar(b, "HealthBar", "Health", HealthColor, 196f);
+        (HungerBar, HungerFill) = Bar(b, "HungerBar", "Hunger", HungerColor, 252f);
+
+        // Top middle: the clock.
+        var clock = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, UiKit.At(0.5f, 0.075f, 340f, 104f));
+        ScreenParts.Stopwatch(b, clock, "ClockIcon", ScreenParts.TopLeft(26f, 20f, 58f, 64f), UiKit.AccentColor);
+        ProgressText = UiKit.Label(b, clock, "progressText", "0 | 50", 54f, r => r.Stretch(96f, 0f, 20f, 0f));
+        ProgressText.Bold = true;
+
+        // Under the clock: how many rats have been eaten.
+        var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, UiKit.At(0.5f, 0.175f, 250f, 74f));
+        ScreenParts.Paw(b, rats, "RatsIcon", ScreenParts.TopLeft(24f, 14f, 46f, 46f), UiKit.AccentColor);
+        RatsText = UiKit.Label(b, rats, "ratsText", "0 | 2", 40f, r => r.Stretch(80f, 0f, 20f, 0f));
+        RatsText.Bold = true;
+
+        // Top right: pause.
+        PauseButton = UiKit.Button(b, GamePlayCanvas, "PauseButton", "II", r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(112f, 112f), new Vector2(1f, 0f)), Pause);
+
+        PauseCanvas = EndPanel(b, PauseCanvasName, 90, "Paused", "The rats are waiting too.", 4, out var pauseText, out var pausePanel);
+        PauseText = pauseText;
+        ResumeButton = UiKit.Button(b, pausePanel, "ResumeButton", "Resume", Row(0), Resume);
+        UiKit.Button(b, pausePanel, "RestartButton", "Restart", Row(1), Restart);
+        UiKit.SecondaryButton(b, pausePanel, "MissionsButton", "Missions", Row(2), Missions);
+        UiKit.SecondaryButton(b, pausePanel, "MenuButton", "Menu", Row(3), MainMenu);
+
+        CompleteCanvas = EndPanel(b, CompleteCanvasName, 92, "Challenge complete!", "Every rat caught in time.", 3, out var completeText, out var completePanel);
+        CompleteText = completeText;
+        ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
+        CompleteNextButton = UiKit.Button(b, completePanel, "CompleteNextButton", "Next", Row(0), Missions);
+        CompleteRestartButton = UiKit.Button(b, completePanel, "CompleteRestartButton", "Play again", Row(1), Restart);
+        CompleteMenuButton = UiKit.SecondaryButton(b, completePanel, "CompleteMenuButton", "Menu", Row(2), MainMenu);
+
+        GameOverCanvas = EndPanel(b, GameOverCanvasName, 92, "Time's up!", "The rats got away this time.", 3, out var overText, out var overPanel);
+        GameOverText = overText;
+        OverRestartButton = UiKit.Button(b, overPanel, "OverRestartButton", "Try again", Row(0), Restart);
+        OverMissionsButton = UiKit.SecondaryButton(b, overPanel, "OverMissionsButton", "Missions", Row(1), Missions);
+        OverMenuButton = UiKit.SecondaryButton(b, overPanel, "OverMenuButton", "Menu", Row(2), MainMenu);
+
+        Controls = b.Create(ControlsName);
+        Controls.AddComponent<TouchInputLayer>();
+    }
+
+    public SceneObject GamePlayCanvas { get; }
+
+    /// <summary>The challenge's title ("Challenge 1").</summary>
+    public Text MissionText { get; }
+
+    /// <summary>The goal line ("Eat 2 Rats within given time!").</summary>
+    public Text InfoText { get; }
+
+    /// <summary>The clock line ("12 | 50").</summary>
+    public Text ProgressText { get; }
+
+    /// <summary>Rats eaten against the target.</summary>
+    public Text RatsText { get; }
+
+    public SceneObject HealthBar { get; }
+
+    /// <summary>The health bar's fill: its <see cref="Image.FillAmount"/> is the share of full health.</summary>
+    public Image HealthFill { get; }
+
+    public SceneObject HungerBar { get; }
+
+    public Image HungerFill { get; }
+
+    public Button PauseButton { get; }
+
+    public SceneObject PauseCanvas { get; }
+
+    public Text PauseText { get; }
+
+    public Button ResumeButton { get; }
+
+    public SceneObject CompleteCanvas { get; }
+
+    public Text CompleteText { get; }
+
+    public Button CompleteNextButton { get; }
+
+    public Button CompleteRestartButton { get; }
+
+    public Button CompleteMenuButton { get; }
+
+    public SceneObject GameOverCanvas { get; }
+
+    public Text GameOverText { get; }
+
+    public Button OverRestartButton { get; }
+
+    public Button OverMissionsButton { get; }
+
+    public Button OverMenuButton { get; }
+
+    /// <summary>The on-screen stick and buttons.</summary>
+    public SceneObject Controls { get; }
+
+    public static ChallengeSceneHud Build(SceneBuilder b) => new(b);
+
+    private void Pause()
+    {
+        runtime.Time.TimeScale = 0f;
+        PauseCanvas.SetActive(true);
+        GamePlayCanvas.SetActive(false);
+        Controls.SetActive(false);
+    }
+
+    private void Resume()
+    {
+        runtime.Time.TimeScale = 1f;
+        PauseCanvas.SetActive(false);
+        GamePlayCanvas.SetActive(true);
+        Controls.SetActive(true);
+    }
+
+    private void Restart() => Leave(runtime.Scenes.ActiveSceneIndex);
+
+    private void Missions() => Leave(SceneIndex.MissionSelection);
+
+    private void MainMenu() => Leave(SceneIndex.MainMenu);
+
+    // Whatever paused the game, the next scene starts at normal speed.
+    private void Leave(int scene)
+    {
+        runtime.Time.TimeScale = 1f;
+        runtime.Scenes.LoadScene(scene);
+    }
+
+    private static Action<RectTransform> Row(int i) => r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f + 122f * i), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
+
+    private (SceneObject Bar, Image Fill) Bar(SceneBuilder b, string name, string label, Color colour, float top)
+    {
+        var bar = UiKit.Panel(b, GamePlayCanvas, name, TrackColor, ScreenParts.TopLeft(36f, top, 440f, 44f), 0.5f);
+        var fillObj = b.Create(name + "Fill", bar);
+        fillObj.AddComponent<RectTransform>(r => r.Stretch(5f, 5f, 5f, 5f));
+        var fill = fillObj.AddComponent<Image>(i =>
+        {
+            i.Color = colour;
+            i.Roundness = 0.5f;
+            i.FillAmount = 1f;
+        });
+        var text = UiKit.Label(b, bar, name + "Label", label, 26f, r => r.Stretch(22f, 0f, 22f, 0f), TextAlignment.MiddleLeft, UiKit.ButtonTextColor);
+        text.Bold = true;
+        return (bar, fill);
+    }
+
+    // A full-screen shade with a centred dialog: title, a line of text and room for buttons.
+    private static SceneObject EndPanel(SceneBuilder b, string name, int sortOrder, string title, string line, int buttons, out Text text, out SceneObject panel)
+    {
+        var canvas = UiKit.Canvas(b, name, sortOrder);
+        UiKit.Fill(b, canvas, "Shade", UiKit.ShadeColor);
+        panel = UiKit.Panel(b, canvas, "Panel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 760f, 290f + 122f * buttons));
+        UiKit.Title(b, panel, "Title", title, 72f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 100f), new Vector2(0.5f, 0f)));
+        text = UiKit.Label(b, panel, "Text", line, 36f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(680f, 70f), new Vector2(0.5f, 0f)), color: UiKit.MutedTextColor);
+        canvas.SetActive(false);
+        return canvas;
+    }
+}
