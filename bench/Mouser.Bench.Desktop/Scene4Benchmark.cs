@@ -13,7 +13,8 @@ namespace Mouser.Bench.Desktop;
 /// level, without a frame cap: the median frame over the frames with the cat idle, then
 /// walking and turning. Then the physics of the same house with 50 loose props, 40 trigger
 /// volumes and the cat running a circle: the median of one fixed step plus the cat's move.
-/// <c>--shots DIR</c> also saves views of every room and the garden from a still camera.
+/// <c>--quality N</c> picks another level; <c>--shots DIR</c> also saves views of every room and
+/// the garden from a still camera; <c>--probe</c> first shows where a still frame's time goes.
 /// </summary>
 internal static class Scene4Benchmark
 {
@@ -55,20 +56,17 @@ internal static class Scene4Benchmark
             new RecordingAddressLauncher(),
             new ScriptedNetworkService(true));
         host.Start();
+
+        // The game's window holds 60 frames a second; the benchmark wants to see past that.
         Rl.SetTargetFPS(0);
         var rt = host.Runtime;
-        var world = RenderWorld.For(rt);
-        int batches = world.Renderers.Count(r => r.IsBatch);
-        if (args.Contains("--probe"))
+        if (args.Contains("--quality"))
         {
-            for (int i = 0; i < 60; i++)
-            {
-                host.StepFrame(FrameStep);
-            }
-
-            Probe(host);
+            rt.Device.Quality.SetLevel(int.Parse(Option(args, "--quality", "3"), CultureInfo.InvariantCulture));
         }
 
+        var world = RenderWorld.For(rt);
+        int batches = world.Renderers.Count(r => r.IsBatch);
         int drawn = world.Renderers.Count(r => r.BatchedInto is null && r.Visible);
         Console.WriteLine($"scene4: 1280x720, quality level {rt.Device.Quality.Level}, {world.Renderers.Count} renderers ({batches} static batches, {drawn} drawn), "
             + $"{PhysicsWorld.Of(rt)!.BodyCount} physics bodies, {frames} frames (half idle, half walking)");
@@ -77,6 +75,11 @@ internal static class Scene4Benchmark
         for (int i = 0; i < 120; i++)
         {
             host.StepFrame(FrameStep);
+        }
+
+        if (args.Contains("--probe"))
+        {
+            Probe(host);
         }
 
         var idle = new List<double>();
@@ -101,32 +104,29 @@ internal static class Scene4Benchmark
 
         host.ScriptedInput.SetAxis(InputNames.Vertical, 0f);
         host.ScriptedInput.SetAxis(InputNames.Horizontal, 0f);
-        double all = Median(idle.Concat(walking).ToList());
+        var all = idle.Concat(walking).ToList();
         Console.WriteLine("frames       median ms  p95 ms   fps");
         Report("idle", idle);
         Report("walking", walking);
-        Report("all", idle.Concat(walking).ToList());
-        Console.WriteLine($"target 60 fps: {(1000.0 / all >= 60.0 ? "met" : "NOT met")}");
+        Report("all", all);
+        Console.WriteLine($"target 60 fps: {(1000.0 / Median(all) >= 60.0 ? "met" : "NOT met")}");
 
         if (shots is not null)
         {
             Shots(host, shots);
         }
 
-        if (args.Contains("--probe"))
-        {
-            Probe(host);
-        }
-
         PhysicsSteps(rt);
         return 0;
     }
 
-    // Where the frame goes: the same still frame with parts switched off, and at each quality level.
+    // Where a still frame goes: the heaviest meshes drawn, then the frame with one part
+    // switched off at a time, and the frame at each quality level.
     private static void Probe(GameHost host)
     {
         var rt = host.Runtime;
-        double Time(int n = 120)
+        var world = RenderWorld.For(rt);
+        double Time()
         {
             for (int i = 0; i < 20; i++)
             {
@@ -134,7 +134,7 @@ internal static class Scene4Benchmark
             }
 
             var t = new List<double>();
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < 120; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 host.StepFrame(FrameStep);
@@ -144,91 +144,35 @@ internal static class Scene4Benchmark
             return Median(t);
         }
 
-        foreach (var r in RenderWorld.For(rt).Renderers.Where(r => r.BatchedInto is null && r.Visible).OrderByDescending(r => r.Mesh?.TriangleCount ?? 0).Take(14))
+        foreach (var r in world.Renderers.Where(r => r.BatchedInto is null && r.Visible).OrderByDescending(r => r.Mesh?.VertexCount ?? 0).Take(8))
         {
-            Console.WriteLine($"probe: {r.SceneObject.Name,-36} {r.Mesh?.TriangleCount,7} triangles, {r.Mesh?.VertexCount,7} vertices, centre {r.WorldBounds.Center}");
+            Console.WriteLine($"probe: {r.SceneObject.Name,-34} {r.Mesh?.TriangleCount,6} triangles {r.Mesh?.VertexCount,6} vertices");
         }
 
-        foreach (var g in RenderWorld.For(rt).Renderers.Where(r => r.BatchedInto is not null).GroupBy(r => r.SceneObject.Name.Split(' ')[0])
-            .Select(g => (g.Key, Vertices: g.Sum(r => r.Mesh!.VertexCount), Count: g.Count())).OrderByDescending(g => g.Vertices).Take(16))
-        {
-            Console.WriteLine($"probe: source {g.Key,-24} {g.Vertices,7} vertices in {g.Count} renderers");
-        }
-
+        int level = rt.Device.Quality.Level;
         Console.WriteLine($"probe: as is {Time():F2} ms");
+        foreach (var o in rt.FindComponents<Canvas>().Select(c => c.SceneObject).Where(o => o.ActiveInHierarchy).ToList())
         {
-            var scene = rt.Scenes.ActiveScene!;
-            var w = RenderWorld.For(rt);
-            var big = w.Renderers.Where(r => r.IsBatch).OrderByDescending(r => r.Mesh!.VertexCount).First();
-            for (int round = 0; round < 3; round++)
-            {
-                big.Visible = false;
-                double without = Time(60);
-                big.Visible = true;
-                double with = Time(60);
-                StaticBatcher.Unbatch(rt, scene);
-                StaticBatcher.Batch(rt, scene, 6f);
-                int count = RenderWorld.For(rt).Renderers.Count(r => r.IsBatch && !r.SceneObject.IsDestroyed);
-                double small = Time(60);
-                StaticBatcher.Unbatch(rt, scene);
-                StaticBatcher.Batch(rt, scene);
-                big = w.Renderers.Where(r => r.IsBatch && !r.SceneObject.IsDestroyed).OrderByDescending(r => r.Mesh!.VertexCount).First();
-                Console.WriteLine($"probe: with the biggest batch {with:F2} ms, without it {without:F2} ms, in 6-unit cells ({count} batches) {small:F2} ms");
-            }
-        }
-
-        foreach (var c in rt.FindComponents<Canvas>())
-        {
-            var o = c.SceneObject;
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
             o.SetActive(false);
             Console.WriteLine($"probe: without {o.Name} {Time():F2} ms");
             o.SetActive(true);
         }
 
-        var outlined = rt.FindComponents<Text>().Where(t => t.Outline).ToList();
-        outlined.ForEach(t => t.Outline = false);
-        Console.WriteLine($"probe: no text outlines ({outlined.Count}) {Time():F2} ms");
-        var shadowed = rt.FindComponents<Image>().Where(i => i.Shadow).ToList();
-        shadowed.ForEach(i => i.Shadow = false);
-        Console.WriteLine($"probe: no text outlines, no panel shadows ({shadowed.Count}) {Time():F2} ms");
-        var ringed = rt.FindComponents<Image>().Where(i => i.OutlineWidth > 0f).ToList();
-        var widths = ringed.Select(i => i.OutlineWidth).ToList();
-        ringed.ForEach(i => i.OutlineWidth = 0f);
-        Console.WriteLine($"probe: no outlines at all ({ringed.Count} rims) {Time():F2} ms");
-        for (int i = 0; i < ringed.Count; i++)
-        {
-            ringed[i].OutlineWidth = widths[i];
-        }
-
-        outlined.ForEach(t => t.Outline = true);
-        shadowed.ForEach(i => i.Shadow = true);
-        var canvases = rt.FindComponents<Canvas>().Select(c => c.SceneObject).Where(o => o.ActiveSelf).ToList();
-        canvases.ForEach(o => o.SetActive(false));
-        Console.WriteLine($"probe: no canvases {Time():F2} ms");
         var bloom = Camera.MainOf(rt)!.GetComponent<BloomEffect>()!;
         bloom.Enabled = false;
-        Console.WriteLine($"probe: no canvases, no bloom {Time():F2} ms");
-        var cam = Camera.MainOf(rt)!;
-        var world = RenderWorld.For(rt);
-        var hidden = world.Renderers.Where(r => r.Visible).ToList();
-        hidden.ForEach(r => r.Visible = false);
-        Console.WriteLine($"probe: nothing drawn but the sky {Time():F2} ms");
-        hidden.ForEach(r => r.Visible = true);
+        Console.WriteLine($"probe: without bloom {Time():F2} ms");
         bloom.Enabled = true;
-        canvases.ForEach(o => o.SetActive(true));
-        foreach (int level in new[] { 0, 1, 2, 3, 4, 5 })
+        var shown = world.Renderers.Where(r => r.Visible).ToList();
+        shown.ForEach(r => r.Visible = false);
+        Console.WriteLine($"probe: without the 3D world (sky only) {Time():F2} ms");
+        shown.ForEach(r => r.Visible = true);
+        for (int q = 0; q <= 5; q++)
         {
-            rt.Device.Quality.SetLevel(level);
-            Console.WriteLine($"probe: quality {level} {Time():F2} ms");
+            rt.Device.Quality.SetLevel(q);
+            Console.WriteLine($"probe: quality {q} {Time():F2} ms");
         }
 
-        rt.Device.Quality.SetLevel(3);
-        _ = cam;
+        rt.Device.Quality.SetLevel(level);
     }
 
     private static void Report(string name, List<double> values)

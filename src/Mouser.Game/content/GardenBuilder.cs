@@ -216,7 +216,7 @@ public static class GardenBuilder
             p.Box(new(x0, g - 0.1f, z0), new(x1, g + 0.02f, z1), soil, HouseFaces.NoBottom);
             p.Box(new(x0 - 0.05f, g - 0.1f, z0 - 0.05f), new(x1 + 0.05f, g + 0.08f, z0), edging, HouseFaces.NoBottom);
             p.Box(new(x0 - 0.05f, g - 0.1f, z1), new(x1 + 0.05f, g + 0.08f, z1 + 0.05f), edging, HouseFaces.NoBottom);
-            int count = (int)((x1 - x0) * (z1 - z0) * 5f);
+            int count = (int)((x1 - x0) * (z1 - z0) * 3.5f);
             for (int i = 0; i < count; i++)
             {
                 float fx = x0 + 0.1f + (float)rng.NextDouble() * (x1 - x0 - 0.2f);

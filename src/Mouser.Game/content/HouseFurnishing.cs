@@ -141,7 +141,7 @@ public static class HouseFurnishing
         float ix = HousePlan.InnerX;
         float iz = HousePlan.InnerZ;
         FurnitureCatalog.Counter(kit, "CounterSouth", new Vector3(3.0f, 0f, -iz), 0f, ix - 3.0f, false, sinkAt: 2.2f);
-        FurnitureCatalog.Counter(kit, "CounterEast", new Vector3(ix, 0f, -iz + 0.64f), -90f, 4.8f, false, hobAt: 1.3f);
+        FurnitureCatalog.Counter(kit, "CounterEast", new Vector3(ix, 0f, -iz + 0.66f), -90f, 4.78f, false, hobAt: 1.3f);
         FurnitureCatalog.Wardrobe(kit, "Fridge", new Vector3(7.4f, 0f, 0.12f), -90f, 0.7f, 0.68f, 1.85f, Color.FromBytes(236, 240, 238));
         FurnitureCatalog.Table(kit, "KitchenTable", new Vector3(3.6f, 0f, -2.6f), 0f, 1.0f, 0.7f, 0.75f, HousePalette.Pine);
         FurnitureCatalog.Chair(kit, "KitchenChair", new Vector3(3.6f, 0f, -3.2f), 0f, HousePalette.Pine, HousePalette.Terracotta);
@@ -316,7 +316,7 @@ public static class HouseFurnishing
             (new Vector3(-0.5f, 0f, -3.0f), HouseArea.Hall),
             (new Vector3(-2.75f, 0f, -2.2f), HouseArea.LivingRoom),
             (new Vector3(5.4f, 0f, -2.2f), HouseArea.Kitchen),
-            (new Vector3(-1.0f, HousePlan.GroundLevel, 9.6f), HouseArea.BackGarden),
+            (new Vector3(-0.6f, HousePlan.GroundLevel, 11.4f), HouseArea.BackGarden),
             (new Vector3(-3.6f, HousePlan.GroundLevel, -9.0f), HouseArea.FrontGarden),
         })
         {

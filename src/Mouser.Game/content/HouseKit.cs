@@ -56,9 +56,6 @@ public sealed class HouseKit
         return obj;
     }
 
-    public SceneObject Solid(SceneObject parent, string name, Vector3 min, Vector3 max) =>
-        Solid(parent, name, (min + max) * 0.5f, Vector3.Abs(max - min), Quaternion.Identity);
-
     /// <summary>Puts a named marker object in its kind's group and returns its record (numbered from 1 per kind).</summary>
     public HouseMarker Marker(string kind, Vector3 position, HouseArea area, float yaw = 0f, string? tag = null)
     {

@@ -54,10 +54,6 @@ public sealed class HouseMeshBuilder
         }
     }
 
-    /// <summary>A box given by its centre and size.</summary>
-    public void Block(Vector3 centre, Vector3 size, HouseSurface surface, HouseFaces faces = HouseFaces.All) =>
-        Box(centre - size * 0.5f, centre + size * 0.5f, surface, faces);
-
     /// <summary>A four-cornered face with the picture placed by hand (a rug, a painting), corners in order round it.</summary>
     public void Quad(HouseSurface surface, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud)
     {

@@ -9,11 +9,10 @@ public static class HouseRooms
         float iz = HousePlan.InnerZ;
         float w = HousePlan.HallWest;
         float e = HousePlan.HallEast;
-        var trimDark = HousePalette.Trim;
         return new[]
         {
             new HouseRoom("LivingRoom", HouseArea.LivingRoom, -ix, w, -iz, iz, false, m.Boards(HousePalette.HoneyFloor),
-                new HouseWallStyle(m.Paper(HousePalette.LivingWall), m.Panels(HousePalette.Cream), 0.8f, TrimColor: trimDark)),
+                new HouseWallStyle(m.Paper(HousePalette.LivingWall), m.Panels(HousePalette.Cream), 0.8f)),
             new HouseRoom("Hall", HouseArea.Hall, w, e, -iz, iz, false, m.Boards(HousePalette.DarkFloor),
                 new HouseWallStyle(m.Paper(HousePalette.HallWall), m.Panels(HousePalette.Sage), 0.8f)),
             new HouseRoom("Kitchen", HouseArea.Kitchen, e, ix, -iz, HousePlan.KitchenNorth, false, m.Tiled(HousePalette.Oak),

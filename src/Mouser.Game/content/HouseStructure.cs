@@ -424,6 +424,12 @@ public static class HouseStructure
         piece.Solid(new(w, y0, n), new(ix, y1, iz));
         piece.Solid(new(e, y0, s), new(ix, y1, n));
 
+        piece.Done();
+
+        // The ceiling and the balustrade are a piece of their own, so the floor's piece ends at
+        // the floor's top, where the blob shadows of cats upstairs look for the ground.
+        piece = kit.Piece("UpperCeiling", kit.Structure, Vector3.Zero);
+
         // The upper ceiling, which also keeps a leaping cat from vanishing into the roof.
         piece.Box(new(-ix, HousePlan.UpperCeiling, -iz), new(ix, HousePlan.UpperCeiling + 0.15f, iz), ceiling, HouseFaces.Bottom);
         piece.Solid(new(-ix, HousePlan.UpperCeiling, -iz), new(ix, HousePlan.UpperCeiling + 0.15f, iz));

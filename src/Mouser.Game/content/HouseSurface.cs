@@ -7,7 +7,4 @@ namespace Mouser.Game;
 /// colours (one wallpaper material dresses every room in its own colour), and how many
 /// world units one repeat of the material's picture covers.
 /// </summary>
-public readonly record struct HouseSurface(Material Material, Color Tint, float Repeat = 1f)
-{
-    public HouseSurface WithTint(Color tint) => this with { Tint = tint };
-}
+public readonly record struct HouseSurface(Material Material, Color Tint, float Repeat = 1f);

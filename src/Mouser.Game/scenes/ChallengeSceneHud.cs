@@ -21,6 +21,7 @@ public sealed class ChallengeSceneHud
     private static readonly Color HungerColor = Color.FromHex("#F2A93B");
     private static readonly Color TrackColor = Color.FromHex("#1C120CC8");
     private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
+    private const float ChipRoundness = 0.3f;
 
     private readonly GameRuntime runtime;
 
@@ -30,8 +31,12 @@ public sealed class ChallengeSceneHud
         GamePlayCanvas = UiKit.Canvas(b, GamePlayCanvasName, 20);
 
         // Top left: which challenge and what it asks.
-        var goal = UiKit.Panel(b, GamePlayCanvas, "GoalPanel", ChipColor, ScreenParts.TopLeft(36f, 30f, 640f, 150f));
-        MissionText = UiKit.Title(b, goal, "missionText", "Challenge", 46f, r => r.Stretch(30f, 14f, 30f, 84f), TextAlignment.MiddleLeft);
+        // Plain shapes and a single shadow under the title: the display sits over every frame of
+        // play, and soft shadows and rims cost whole extra passes under software rendering.
+        var goal = UiKit.Panel(b, GamePlayCanvas, "GoalPanel", ChipColor, ScreenParts.TopLeft(36f, 30f, 640f, 150f), ChipRoundness);
+        MissionText = UiKit.Label(b, goal, "missionText", "Challenge", 46f, r => r.Stretch(30f, 14f, 30f, 84f), TextAlignment.MiddleLeft, UiKit.AccentColor);
+        MissionText.Bold = true;
+        MissionText.Shadow = true;
         InfoText = UiKit.Label(b, goal, "infoText", "Catch the rats before the clock runs out!", 32f, r => r.Stretch(30f, 74f, 30f, 18f), TextAlignment.MiddleLeft);
         InfoText.BestFit = true;
         InfoText.MinFontSize = 20f;
@@ -41,19 +46,20 @@ public sealed class ChallengeSceneHud
         (HungerBar, HungerFill) = Bar(b, "HungerBar", "Hunger", HungerColor, 252f);
 
         // Top middle: the clock.
-        var clock = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, UiKit.At(0.5f, 0.075f, 340f, 104f));
+        var clock = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, UiKit.At(0.5f, 0.075f, 340f, 104f), ChipRoundness);
         ScreenParts.Stopwatch(b, clock, "ClockIcon", ScreenParts.TopLeft(26f, 20f, 58f, 64f), UiKit.AccentColor);
         ProgressText = UiKit.Label(b, clock, "progressText", "0 | 50", 54f, r => r.Stretch(96f, 0f, 20f, 0f));
         ProgressText.Bold = true;
 
         // Under the clock: how many rats have been eaten.
-        var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, UiKit.At(0.5f, 0.175f, 250f, 74f));
+        var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, UiKit.At(0.5f, 0.175f, 250f, 74f), ChipRoundness);
         ScreenParts.Paw(b, rats, "RatsIcon", ScreenParts.TopLeft(24f, 14f, 46f, 46f), UiKit.AccentColor);
         RatsText = UiKit.Label(b, rats, "ratsText", "0 | 2", 40f, r => r.Stretch(80f, 0f, 20f, 0f));
         RatsText.Bold = true;
 
         // Top right: pause.
         PauseButton = UiKit.Button(b, GamePlayCanvas, "PauseButton", "II", r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(112f, 112f), new Vector2(1f, 0f)), Pause);
+        PauseButton.GetComponent<Image>()!.Shadow = false;
 
         PauseCanvas = EndPanel(b, PauseCanvasName, 90, "Paused", "The rats are waiting too.", 4, out var pauseText, out var pausePanel);
         PauseText = pauseText;
