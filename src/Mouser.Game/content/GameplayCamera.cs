@@ -47,7 +47,10 @@ public static class GameplayCamera
             c.target = cat.Transform;
         });
         obj.AddComponent<AudioListener>();
-        obj.AddComponent<BloomEffect>();
+
+        // The graphics setting ("HD") decides the glow in play as it does in the menus.
+        var bloom = obj.AddComponent<BloomEffect>();
+        obj.AddComponent<GraphicsManager>(g => g.bloom = bloom);
 
         var hud = b.Create(HudName);
         hud.AddComponent<Canvas>(c => c.SortOrder = 10);
