@@ -289,35 +289,17 @@ public static class CatStage
 
     private static Texture2D Rug()
     {
-        const int size = 256;
-        var t = new Texture2D(size, size, "Stage rug");
         var rings = new[]
         {
             Color.FromBytes(244, 226, 190), Color.FromBytes(214, 112, 78), Color.FromBytes(244, 226, 190),
             Color.FromBytes(226, 170, 80), Color.FromBytes(238, 214, 178), Color.FromBytes(196, 96, 70),
         };
-        for (int y = 0; y < size; y++)
+        return RoundRugPainter.Paint("Stage rug", 256, (x, y, _, _, r) =>
         {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f;
-                float dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                if (r > 0.98f)
-                {
-                    t.SetPixel(x, y, Color.Clear);
-                    continue;
-                }
-
-                int ring = Math.Min(rings.Length - 1, (int)((1f - r) * 9f));
-                var c = rings[ring];
-                float weave = 0.94f + 0.06f * ((x + y) % 4 < 2 ? 1f : 0f);
-                t.SetPixel(x, y, Shade(c, weave));
-            }
-        }
-
-        t.Apply();
-        return t;
+            int ring = Math.Min(rings.Length - 1, (int)((1f - r) * 9f));
+            float weave = 0.94f + 0.06f * ((x + y) % 4 < 2 ? 1f : 0f);
+            return Shade(rings[ring], weave);
+        });
     }
 
     // Sky, a distant hedge and a tree, seen through the window.

@@ -254,38 +254,20 @@ public static class HouseTextures
 
     private static Texture2D PaintRoundRug()
     {
-        const int size = 128;
-        var t = new Texture2D(size, size, "House round rug");
         var bands = new[]
         {
             Color.FromBytes(122, 150, 132), Color.FromBytes(236, 224, 198), Color.FromBytes(214, 150, 96),
             Color.FromBytes(236, 224, 198), Color.FromBytes(122, 150, 132), Color.FromBytes(186, 104, 96),
         };
-        for (int y = 0; y < size; y++)
+        return RoundRugPainter.Paint("House round rug", 128, (_, _, dx, dy, r) =>
         {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f;
-                float dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                if (r > 0.98f)
-                {
-                    t.SetPixel(x, y, Color.Clear);
-                    continue;
-                }
-
-                // Braided rings: each band carries a twist that runs round it.
-                float ring = r * 9f;
-                int band = (int)ring % bands.Length;
-                float twist = MathF.Sin(MathF.Atan2(dy, dx) * 40f + ring * 6f) * 0.5f + 0.5f;
-                float k = 0.86f + 0.14f * twist;
-                var c = bands[band];
-                t.SetPixel(x, y, new Color(c.R * k, c.G * k, c.B * k));
-            }
-        }
-
-        t.Apply();
-        return t;
+            // Braided rings: each band carries a twist that runs round it.
+            float ring = r * 9f;
+            var c = bands[(int)ring % bands.Length];
+            float twist = MathF.Sin(MathF.Atan2(dy, dx) * 40f + ring * 6f) * 0.5f + 0.5f;
+            float k = 0.86f + 0.14f * twist;
+            return new Color(c.R * k, c.G * k, c.B * k);
+        });
     }
 
     private static Texture2D PaintGrass()
