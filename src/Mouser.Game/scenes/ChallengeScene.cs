@@ -23,7 +23,10 @@ public static class ChallengeScene
         // Every start faces the same way, so wherever the cat lands the camera sits behind it.
         cat.AddComponent<CatPositions>(p => p.positions = house.CatStarts.Select(s => s.Position).ToArray());
         GameplayCamera.Build(b, cat);
+        RatPlacement.Build(b, house);
+        PropPlacement.Build(b, house, cat);
         var hud = ChallengeSceneHud.Build(b);
+        GameplayRadar.Build(b);
         return (house, cat, hud);
     }
 }
