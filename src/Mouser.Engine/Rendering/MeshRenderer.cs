@@ -63,6 +63,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Hidden without disabling the component (the object keeps its shadow and behaviour).</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Not drawn beyond this distance (world units) from the camera: small things (a coin, an
+    /// apple) that would only be dots in the distance cost no draw call there.
+    /// </summary>
+    public float CullDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>Puts a round soft shadow on the ground under the renderer, sized from its bounds.</summary>
     public bool CastsBlobShadow { get; set; }
 

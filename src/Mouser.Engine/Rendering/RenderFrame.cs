@@ -135,7 +135,7 @@ public sealed class RenderFrame
             }
 
             var bounds = r.WorldBounds;
-            if (bounds.DistanceTo(CameraPosition) > reach || !frustum.Intersects(bounds))
+            if (bounds.DistanceTo(CameraPosition) > MathF.Min(reach, r.CullDistance) || !frustum.Intersects(bounds))
             {
                 CulledCount++;
                 continue;

@@ -7,6 +7,9 @@ namespace Mouser.Game;
 /// The storage rack in the study, with the empty group its props go in (hidden until the
 /// cat comes near) and the volume in front of it that notices the cat. The rack's shelves
 /// are far enough apart for the cat to sit on each, so knocking the props off is a climb.
+/// The volume reveals the group's props one by one when the cat's rack sensor enters it; it
+/// sits on the layer that ray casts skip, so neither the cat's ground ray nor the camera's wall
+/// probe stops on an invisible box.
 /// </summary>
 public static class PropsRack
 {
@@ -25,6 +28,7 @@ public static class PropsRack
         kit.Layout.RackProps = group;
 
         var trigger = kit.Builder.Create(TriggerName, rack.Object);
+        trigger.Layer = PhysicsLayers.IgnoreRaycast;
         trigger.Transform.Position = rack.World(new Vector3(0f, 0.9f, 1.2f));
         trigger.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         trigger.AddComponent<BoxCollider>(c =>
@@ -32,6 +36,7 @@ public static class PropsRack
             c.Size = new Vector3(2.6f, 1.8f, 2.0f);
             c.IsTrigger = true;
         });
+        trigger.AddComponent<PropsActiveTrigger>(t => t.PropsObject = group);
         kit.Layout.RackTrigger = trigger;
 
         // The top shelf holds no props: a coin for the cat that climbs all the way.
