@@ -14,12 +14,21 @@ public sealed class ChallengeSceneGame : IDisposable
 
     private (HouseLayout House, SceneObject Cat, ChallengeSceneHud Hud)? built;
 
-    private ChallengeSceneGame(HouseOptions options)
+    private ChallengeSceneGame(HouseOptions options, int challenge, int? mode, Action<TestGame>? before)
     {
         PlayerYard.ResetShared();
+
+        // As the mission-selection screen leaves things when it opens the scene.
+        SelectionMission.mission = challenge;
         Game = new TestGame(online: false, scene: SceneName);
         Game.Runtime.Scenes.SetBuildList(GameScenes.BuildList().Append(new SceneDefinition(SceneName, b => built = ChallengeScene.Build(b, options))));
         Game.Host.Start();
+        if (mode is { } m)
+        {
+            Game.Runtime.Prefs.SetInt(PrefKeys.Mode, m);
+        }
+
+        before?.Invoke(Game);
 
         // The scene's components start on the first frame (the cat takes a start point then).
         Game.Frames(2);
@@ -35,7 +44,21 @@ public sealed class ChallengeSceneGame : IDisposable
 
     public CharacterController Controller => Cat.GetComponent<CharacterController>()!;
 
-    public static ChallengeSceneGame Open(HouseOptions? options = null) => new(options ?? new HouseOptions());
+    /// <summary>The challenge clock of the scene.</summary>
+    public MyTimer Timer => Game.Object(ChallengeScene.TimerName).GetComponent<MyTimer>()!;
+
+    /// <summary>The challenge's win rule.</summary>
+    public Mission2Complete Complete => Game.Object(ChallengeScene.CompleteName).GetComponent<Mission2Complete>()!;
+
+    /// <summary>Challenge 0 with no mode stored, as on a first run.</summary>
+    public static ChallengeSceneGame Open(HouseOptions? options = null) => new(options ?? new HouseOptions(), 0, null, null);
+
+    /// <summary>
+    /// Challenge <paramref name="challenge"/> in <paramref name="mode"/> (1 untimed, 2 timed), as the
+    /// mission-selection screen starts it; <paramref name="before"/> runs before the scene's first frame.
+    /// </summary>
+    public static ChallengeSceneGame OpenChallenge(int challenge, int mode = 2, Action<TestGame>? before = null, HouseOptions? options = null) =>
+        new(options ?? new HouseOptions(), challenge, mode, before);
 
     /// <summary>Puts the cat at a spot facing a way, still, with the camera snapped behind it, and lets it land.</summary>
     public void Place(Vector3 at, float yaw)

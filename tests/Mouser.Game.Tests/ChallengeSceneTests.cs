@@ -123,10 +123,11 @@ public sealed class ChallengeSceneTests
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         Assert.True(house.Hud.PauseCanvas.ActiveInHierarchy);
         Assert.False(house.Hud.GamePlayCanvas.ActiveInHierarchy);
-        Assert.False(house.Hud.Controls.ActiveInHierarchy);
         var before = house.Cat.Transform.Position;
+        float clock = house.Timer.time;
         house.Walk(1f);
         Assert.Equal(before, house.Cat.Transform.Position);
+        Assert.Equal(clock, house.Timer.time);
 
         game.Click("ResumeButton");
         game.Frames(1);
@@ -134,20 +135,25 @@ public sealed class ChallengeSceneTests
         Assert.False(house.Hud.PauseCanvas.ActiveInHierarchy);
         Assert.True(house.Hud.GamePlayCanvas.ActiveInHierarchy);
         Assert.True(house.Hud.Controls.ActiveInHierarchy);
+        game.Frames(2);
+        Assert.True(house.Timer.time > clock);
+    }
+
+    [Fact]
+    public void The_pause_menu_asks_for_a_rating_on_the_store()
+    {
+        using var house = ChallengeSceneGame.Open();
+        house.Game.Click("PauseButton");
+        house.Game.Frames(1);
+        house.Game.Click("RateButton");
+        Assert.Equal(new[] { LinkSettings.AndroidRatingPage(LinkSettings.PauseRatingAppId) }, house.Game.Launcher.Launched);
     }
 
     public static TheoryData<string?, string, string> Exits => new()
     {
-        // The panel to open first (by its button, or shown as the challenge would show it), the button, the scene it leads to.
+        // The panel to open first, the button, the scene it leads to. The end panels' own buttons are tried in ChallengeEndTests.
         { "PauseButton", "RestartButton", ChallengeSceneGame.SceneName },
-        { "PauseButton", "MissionsButton", "MissionSelection" },
         { "PauseButton", "MenuButton", "Menu" },
-        { ChallengeSceneHud.CompleteCanvasName, "CompleteNextButton", "MissionSelection" },
-        { ChallengeSceneHud.CompleteCanvasName, "CompleteRestartButton", ChallengeSceneGame.SceneName },
-        { ChallengeSceneHud.CompleteCanvasName, "CompleteMenuButton", "Menu" },
-        { ChallengeSceneHud.GameOverCanvasName, "OverRestartButton", ChallengeSceneGame.SceneName },
-        { ChallengeSceneHud.GameOverCanvasName, "OverMissionsButton", "MissionSelection" },
-        { ChallengeSceneHud.GameOverCanvasName, "OverMenuButton", "Menu" },
     };
 
     [Theory]

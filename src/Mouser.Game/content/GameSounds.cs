@@ -14,6 +14,10 @@ public static class GameSounds
 
     private static readonly Lazy<AudioClip> MenuMusicClip = new(MakeMenuMusic);
 
+    private static readonly Lazy<AudioClip> WinClip = new(MakeWin);
+
+    private static readonly Lazy<AudioClip> FailureClip = new(MakeFailure);
+
     /// <summary>A soft tick for buttons.</summary>
     public static AudioClip Click => ClickClip.Value;
 
@@ -22,6 +26,46 @@ public static class GameSounds
     /// minute, twenty seconds that loop without a seam (every note has ended by the last beat).
     /// </summary>
     public static AudioClip MenuMusic => MenuMusicClip.Value;
+
+    /// <summary>The challenge is won: a bright run up to the high F with a bell on top, about 1.4 s.</summary>
+    public static AudioClip Win => WinClip.Value;
+
+    /// <summary>Time ran out: two sagging trombone-like slides and a low thud, about 1.6 s.</summary>
+    public static AudioClip Failure => FailureClip.Value;
+
+    private static AudioClip MakeWin()
+    {
+        var synth = new ClipSynth(1.4f);
+        var pluck = new Envelope(0.004f, 0.16f, 0.35f, 0.1f);
+        int[] run = { 65, 69, 72, 77 };
+        for (int i = 0; i < run.Length; i++)
+        {
+            float at = i * 0.11f;
+            synth.Note(at, 0.24f, run[i], Waveform.Triangle, 0.3f, pluck);
+            synth.Note(at, 0.24f, run[i] + 12, Waveform.Sine, 0.08f, pluck);
+        }
+
+        // The final chord rings out under a bell, so the win reads as a small fanfare.
+        foreach (int note in new[] { 65, 69, 72, 77 })
+        {
+            synth.Note(0.46f, 0.9f, note, Waveform.Triangle, 0.12f, Envelope.Soft);
+        }
+
+        synth.Note(0.46f, 0.9f, 89, Waveform.Sine, 0.16f, Envelope.Bell);
+        synth.Noise(0.46f, 0.12f, 0.06f, Envelope.Click, seed: 3, brightness: 0.9f);
+        return synth.Normalize(0.75f).ToClip("Win");
+    }
+
+    private static AudioClip MakeFailure()
+    {
+        var synth = new ClipSynth(1.6f);
+        var slide = new Envelope(0.03f, 0.1f, 0.8f, 0.12f);
+        synth.Sweep(0f, 0.42f, ClipSynth.NoteToHz(58), ClipSynth.NoteToHz(57), Waveform.Triangle, 0.32f, slide, vibratoHz: 5f, vibratoDepth: 0.01f);
+        synth.Sweep(0.46f, 0.42f, ClipSynth.NoteToHz(57), ClipSynth.NoteToHz(56), Waveform.Triangle, 0.32f, slide, vibratoHz: 5f, vibratoDepth: 0.01f);
+        synth.Sweep(0.92f, 0.6f, ClipSynth.NoteToHz(56), ClipSynth.NoteToHz(50), Waveform.Triangle, 0.34f, slide, vibratoHz: 6f, vibratoDepth: 0.02f);
+        synth.Tone(0.92f, 0.3f, ClipSynth.NoteToHz(38), Waveform.Sine, 0.3f, Envelope.Pluck);
+        return synth.Normalize(0.7f).ToClip("Failure");
+    }
 
     private static AudioClip MakeMenuMusic()
     {

@@ -54,8 +54,8 @@ public class SelectionMission : Behaviour
                 lockLevel[i]?.SetActive(false);
             }
 
-            // No mission manager hands out these two; the flags they stand for are read here
-            // anyway, so a player who has earned them sees them on the next visit.
+            // The challenge win hands these two out when it writes their flag; this check stays
+            // for players whose flags were won before it did, so they get the achievement too.
             if (flag == Achievement4Flag)
             {
                 Prefs.SetString(PrefKeys.Achivement(4), PrefKeys.True);

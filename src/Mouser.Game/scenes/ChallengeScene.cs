@@ -10,6 +10,11 @@ namespace Mouser.Game;
 public static class ChallengeScene
 {
     public const string Name = "Challenge";
+    public const string RulesName = "ChallengeRules";
+    public const string TimerName = "MyTimer";
+    public const string VitalsName = "GameManager";
+    public const string RatCountName = "MissionManager";
+    public const string CompleteName = "MissionComplete";
 
     public static void Build(SceneBuilder b) => Build(b, new HouseOptions());
 
@@ -25,8 +30,49 @@ public static class ChallengeScene
         GameplayCamera.Build(b, cat);
         RatPlacement.Build(b, house);
         PropPlacement.Build(b, house, cat);
-        var hud = ChallengeSceneHud.Build(b);
+        var hud = BuildRules(b);
         GameplayRadar.Build(b);
         return (house, cat, hud);
+    }
+
+    /// <summary>The challenge's clock, vitals, rat count and win, wired to the display over the game.</summary>
+    private static ChallengeSceneHud BuildRules(SceneBuilder b)
+    {
+        var rules = b.Create(RulesName);
+        var timerObject = b.Create(TimerName, rules);
+        timerObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+
+        // The start value of the clock only feeds its log line of the reciprocal. The limit and
+        // target here are the first challenge's; they stay only if the number handed over is
+        // off the list, which then plays like the first challenge and unlocks nothing.
+        var timer = timerObject.AddComponent<MyTimer>(t =>
+        {
+            t.OverClip = GameSounds.Failure;
+            t.time = 1f;
+            t.timeLocal = 50f;
+            t.deathLocal = 2;
+        });
+        b.Create(VitalsName, rules).AddComponent<GameManagerMy>();
+        var count = b.Create(RatCountName, rules).AddComponent<Mission2Manager>(m => m.timer = timer);
+        var completeObject = b.Create(CompleteName, rules);
+        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var complete = completeObject.AddComponent<Mission2Complete>(c =>
+        {
+            c.timer = timer;
+            c.OverClip = GameSounds.Win;
+        });
+
+        var hud = ChallengeSceneHud.Build(b, timer, complete);
+        timer.infoText = hud.InfoText;
+        timer.mission = hud.MissionText;
+        timer.progressText = hud.ProgressText;
+        timer.gameOverCanvas = hud.GameOverCanvas;
+        timer.gamePlayCanvas = hud.GamePlayCanvas;
+        timer.controll = hud.Controls;
+        count.progressText = hud.RatsText;
+        complete.controll = hud.Controls;
+        complete.gameCompleteCavas = hud.CompleteCanvas;
+        complete.gamePlayCanvas = hud.GamePlayCanvas;
+        return hud;
     }
 }

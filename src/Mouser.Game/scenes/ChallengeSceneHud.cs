@@ -6,8 +6,8 @@ namespace Mouser.Game;
 /// <summary>
 /// The challenge screen's overlays: the in-play display (clock, goal, rat count, health and
 /// hunger, pause), the pause panel, and the completion and failure panels, hidden until the
-/// challenge ends. The panels' buttons already lead where they say; the challenge's own
-/// components take over the texts, the bars and the end panels.
+/// challenge ends. The pause menu lives on the display's own object; the end panels' buttons
+/// are the challenge clock's (failure) and the completion screen's (win).
 /// </summary>
 public sealed class ChallengeSceneHud
 {
@@ -16,6 +16,10 @@ public sealed class ChallengeSceneHud
     public const string CompleteCanvasName = "gameCompleteCavas";
     public const string GameOverCanvasName = "gameOverCanvas";
     public const string ControlsName = "controll";
+    public const string HudObjectName = "ChallengeHud";
+
+    /// <summary>Label of the failure panel's button that shows an ad and stays.</summary>
+    public const string SupportLabel = "Support us";
 
     private static readonly Color HealthColor = Color.FromHex("#E0564A");
     private static readonly Color HungerColor = Color.FromHex("#F2A93B");
@@ -23,11 +27,9 @@ public sealed class ChallengeSceneHud
     private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
     private const float ChipRoundness = 0.3f;
 
-    private readonly GameRuntime runtime;
-
-    private ChallengeSceneHud(SceneBuilder b)
+    private ChallengeSceneHud(SceneBuilder b, MyTimer timer, Mission2Complete complete)
     {
-        runtime = b.Runtime;
+        HudObject = b.Create(HudObjectName);
         GamePlayCanvas = UiKit.Canvas(b, GamePlayCanvasName, 20);
 
         // Top left: which challenge and what it asks.
@@ -57,33 +59,58 @@ public sealed class ChallengeSceneHud
         RatsText = UiKit.Label(b, rats, "ratsText", "0 | 2", 40f, r => r.Stretch(80f, 0f, 20f, 0f));
         RatsText.Bold = true;
 
-        // Top right: pause.
-        PauseButton = UiKit.Button(b, GamePlayCanvas, "PauseButton", "II", r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(112f, 112f), new Vector2(1f, 0f)), Pause);
-        PauseButton.GetComponent<Image>()!.Shadow = false;
-
+        // The pause menu sits on the display's own object, which stays active while the panels
+        // come and go, so its key check keeps running.
         PauseCanvas = EndPanel(b, PauseCanvasName, 90, "Paused", "The rats are waiting too.", 4, out var pauseText, out var pausePanel);
         PauseText = pauseText;
-        ResumeButton = UiKit.Button(b, pausePanel, "ResumeButton", "Resume", Row(0), Resume);
-        UiKit.Button(b, pausePanel, "RestartButton", "Restart", Row(1), Restart);
-        UiKit.SecondaryButton(b, pausePanel, "MissionsButton", "Missions", Row(2), Missions);
-        UiKit.SecondaryButton(b, pausePanel, "MenuButton", "Menu", Row(3), MainMenu);
+        Pause = HudObject.AddComponent<Pausemanager>(p =>
+        {
+            p.gamePauseCovas = PauseCanvas;
+            p.gamePlayCanvas = GamePlayCanvas;
+            p.clip = GameSounds.Click;
+        });
+        Vitals = HudObject.AddComponent<HudVitals>(v =>
+        {
+            v.healthFill = HealthFill;
+            v.hungerFill = HungerFill;
+            v.hungerColor = HungerColor;
+        });
+
+        // Top right: pause.
+        PauseButton = UiKit.Button(b, GamePlayCanvas, "PauseButton", "II", r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(112f, 112f), new Vector2(1f, 0f)), Pause.btnClickSound);
+        PauseButton.OnClick(Pause.Pause);
+        PauseButton.GetComponent<Image>()!.Shadow = false;
+
+        ResumeButton = UiKit.Button(b, pausePanel, "ResumeButton", "Resume", Row(0), Pause.btnClickSound).OnClick(Pause.resume);
+        UiKit.Button(b, pausePanel, "RestartButton", "Restart", Row(1), Pause.btnClickSound).OnClick(Pause.Restart);
+        UiKit.SecondaryButton(b, pausePanel, "RateButton", "Rate us", Row(2), Pause.btnClickSound).OnClick(Pause.RateUS);
+        UiKit.SecondaryButton(b, pausePanel, "MenuButton", "Menu", Row(3), Pause.btnClickSound).OnClick(Pause.Menu);
 
         CompleteCanvas = EndPanel(b, CompleteCanvasName, 92, "Challenge complete!", "Every rat caught in time.", 3, out var completeText, out var completePanel);
         CompleteText = completeText;
         ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
-        CompleteNextButton = UiKit.Button(b, completePanel, "CompleteNextButton", "Next", Row(0), Missions);
-        CompleteRestartButton = UiKit.Button(b, completePanel, "CompleteRestartButton", "Play again", Row(1), Restart);
-        CompleteMenuButton = UiKit.SecondaryButton(b, completePanel, "CompleteMenuButton", "Menu", Row(2), MainMenu);
+        CompleteNextButton = UiKit.Button(b, completePanel, "CompleteNextButton", "Next", Row(0), complete.Next);
+        CompleteRestartButton = UiKit.Button(b, completePanel, "CompleteRestartButton", "Play again", Row(1), complete.Restart);
+        CompleteMenuButton = UiKit.SecondaryButton(b, completePanel, "CompleteMenuButton", "Menu", Row(2), complete.Menu);
 
         GameOverCanvas = EndPanel(b, GameOverCanvasName, 92, "Time's up!", "The rats got away this time.", 3, out var overText, out var overPanel);
         GameOverText = overText;
-        OverRestartButton = UiKit.Button(b, overPanel, "OverRestartButton", "Try again", Row(0), Restart);
-        OverMissionsButton = UiKit.SecondaryButton(b, overPanel, "OverMissionsButton", "Missions", Row(1), Missions);
-        OverMenuButton = UiKit.SecondaryButton(b, overPanel, "OverMenuButton", "Menu", Row(2), MainMenu);
+        OverRestartButton = UiKit.Button(b, overPanel, "OverRestartButton", "Try again", Row(0), timer.Restart);
+        OverMenuButton = UiKit.SecondaryButton(b, overPanel, "OverMenuButton", "Menu", Row(1), timer.Menu);
+
+        // This one stays on the panel and only asks for an ad, so it says just that.
+        OverAboutMissionButton = UiKit.SecondaryButton(b, overPanel, "OverAboutMissionButton", SupportLabel, Row(2), timer.AboutMission);
 
         Controls = b.Create(ControlsName);
         Controls.AddComponent<TouchInputLayer>();
     }
+
+    /// <summary>The display's own object: the pause menu and the bars' driver.</summary>
+    public SceneObject HudObject { get; }
+
+    public Pausemanager Pause { get; }
+
+    public HudVitals Vitals { get; }
 
     public SceneObject GamePlayCanvas { get; }
 
@@ -132,43 +159,14 @@ public sealed class ChallengeSceneHud
 
     public Button OverRestartButton { get; }
 
-    public Button OverMissionsButton { get; }
+    public Button OverAboutMissionButton { get; }
 
     public Button OverMenuButton { get; }
 
     /// <summary>The on-screen stick and buttons.</summary>
     public SceneObject Controls { get; }
 
-    public static ChallengeSceneHud Build(SceneBuilder b) => new(b);
-
-    private void Pause()
-    {
-        runtime.Time.TimeScale = 0f;
-        PauseCanvas.SetActive(true);
-        GamePlayCanvas.SetActive(false);
-        Controls.SetActive(false);
-    }
-
-    private void Resume()
-    {
-        runtime.Time.TimeScale = 1f;
-        PauseCanvas.SetActive(false);
-        GamePlayCanvas.SetActive(true);
-        Controls.SetActive(true);
-    }
-
-    private void Restart() => Leave(runtime.Scenes.ActiveSceneIndex);
-
-    private void Missions() => Leave(SceneIndex.MissionSelection);
-
-    private void MainMenu() => Leave(SceneIndex.MainMenu);
-
-    // Whatever paused the game, the next scene starts at normal speed.
-    private void Leave(int scene)
-    {
-        runtime.Time.TimeScale = 1f;
-        runtime.Scenes.LoadScene(scene);
-    }
+    public static ChallengeSceneHud Build(SceneBuilder b, MyTimer timer, Mission2Complete complete) => new(b, timer, complete);
 
     private static Action<RectTransform> Row(int i) => r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f + 122f * i), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
 

@@ -15,9 +15,9 @@ public static class GameScenes
         new SceneDefinition(SceneIndex.AboutMission, AboutMissionScene.Build),
         new SceneDefinition(SceneIndex.AboutAchivements, AchievementsScene.Build),
         new SceneDefinition(SceneIndex.HowPlay, HowPlayScene.Build),
-        new SceneDefinition(SceneIndex.Mission1, SimpleScreens.Mission(1, SceneIndex.Mission2)),
+        new SceneDefinition(SceneIndex.Mission1, StoryMissionScene.Mission1),
         new SceneDefinition(SceneIndex.Mission2, SimpleScreens.Mission(2, SceneIndex.Mission3)),
-        new SceneDefinition(SceneIndex.Mission3, SimpleScreens.Mission(3, SceneIndex.Mission4)),
+        new SceneDefinition(SceneIndex.Mission3, StoryMissionScene.Mission3),
         new SceneDefinition(SceneIndex.Mission4, SimpleScreens.Mission(4, SceneIndex.Mission1)),
     };
 }

@@ -2,8 +2,48 @@ using Mouser.Engine;
 
 namespace Mouser.Game;
 
-/// <summary>The radar over a gameplay scene: the cat at the centre, the rats as blips.</summary>
+/// <summary>
+/// The radar over a gameplay scene: the cat at the centre, the rats of the four fur colours
+/// as blips. It sits at the middle of the left edge, in the free band between the goal panel
+/// above and the stick below, and shows about twelve units around the cat (most of a floor).
+/// </summary>
 public static class GameplayRadar
 {
-    public static SceneObject? Build(SceneBuilder b) => null;
+    public const string ObjectName = "Radar";
+
+    /// <summary>Side of the radar as a share of a 16:9 screen's width; wider screens get a smaller share.</summary>
+    public const float SizeOn16By9 = 0.13f;
+
+    /// <summary>World units from the cat to the radar's rim.</summary>
+    public const float RangeUnits = 12f;
+
+    // Warm browns like the rest of the display, light enough for the black rats' dots to show.
+    private static readonly Color BandA = Color.FromHex("#6B4D33");
+    private static readonly Color BandB = Color.FromHex("#85623F");
+
+    public static SceneObject? Build(SceneBuilder b)
+    {
+        var screen = b.Runtime.Device.Screen;
+        float width = MathF.Max(1f, screen.Width);
+        float size = SizeOn16By9 * MathF.Min(1f, screen.Height * 16f / 9f / width);
+        int side = (int)(size * width);
+        var radar = b.Create(ObjectName);
+        radar.AddComponent<NewradarSystem>(r =>
+        {
+            r.radarLocation = NewradarSystem.RadarLocations.Left;
+            r.radarType = NewradarSystem.RadarTypes.Round;
+            r.radarSize = size;
+            r.radarZoom = MathF.Max(1f, (side - 2) * 0.5f / RangeUnits);
+            r.radarBackgroundA = BandA;
+            r.radarBackgroundB = BandB;
+            r.radarCenterActive = true;
+            r.radarCenterTag = PlayerCat.PlayerTag;
+            r.radarCenterColor = Color.FromHex("#7CFF8A");
+            (r.radarBlip1Active, r.radarBlip1Tag, r.radarBlip1Color) = (true, "Gray", Color.FromHex("#D0D0D0"));
+            (r.radarBlip2Active, r.radarBlip2Tag, r.radarBlip2Color) = (true, "Brown", Color.FromHex("#FF9A2E"));
+            (r.radarBlip3Active, r.radarBlip3Tag, r.radarBlip3Color) = (true, "Black", Color.FromHex("#101010"));
+            (r.radarBlip4Active, r.radarBlip4Tag, r.radarBlip4Color) = (true, "White", Color.FromHex("#FFFFFF"));
+        });
+        return radar;
+    }
 }

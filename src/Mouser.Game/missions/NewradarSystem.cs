@@ -1,0 +1,216 @@
+using System.Numerics;
+using Mouser.Engine;
+
+namespace Mouser.Game;
+
+/// <summary>
+/// A small north-up radar drawn with the immediate-mode GUI: a background at a screen anchor,
+/// a dot for the centre object and a dot for every object of up to four tags within range.
+/// Size, anchor and pictures are fixed when the scene starts.
+/// </summary>
+public class NewradarSystem : Behaviour
+{
+    public enum RadarTypes
+    {
+        Textured = 0,
+        Round = 1,
+        Transparent = 2,
+    }
+
+    public enum RadarLocations
+    {
+        TopLeft = 0,
+        TopCenter = 1,
+        TopRight = 2,
+        BottomLeft = 3,
+        BottomCenter = 4,
+        BottomRight = 5,
+        Left = 6,
+        Center = 7,
+        Right = 8,
+        Custom = 9,
+    }
+
+    public RadarLocations radarLocation = RadarLocations.BottomCenter;
+    public Vector2 radarLocationCustom;
+    public RadarTypes radarType = RadarTypes.Round;
+    public Color radarBackgroundA = new(255f, 255f, 0f, 1f);
+    public Color radarBackgroundB = new(0f, 255f, 255f, 1f);
+    public Texture2D? radarTexture;
+    public float radarSize = 0.2f;
+    public float radarZoom = 0.6f;
+    public bool radarCenterActive;
+    public Color radarCenterColor = new(255f, 255f, 255f, 1f);
+    public string radarCenterTag = string.Empty;
+    public bool radarBlip1Active;
+    public Color radarBlip1Color = new(0f, 0f, 255f, 1f);
+    public string radarBlip1Tag = string.Empty;
+    public bool radarBlip2Active;
+    public Color radarBlip2Color = new(0f, 255f, 0f, 1f);
+    public string radarBlip2Tag = string.Empty;
+    public bool radarBlip3Active;
+    public Color radarBlip3Color = new(255f, 0f, 0f, 1f);
+    public string radarBlip3Tag = string.Empty;
+    public bool radarBlip4Active;
+    public Color radarBlip4Color = new(255f, 0f, 255f, 1f);
+    public string radarBlip4Tag = string.Empty;
+
+    public SceneObject? _centerObject;
+    public int _radarWidth;
+    public int _radarHeight;
+    public Vector2 _radarCenter;
+    public Texture2D? _radarCenterTexture;
+    public Texture2D? _radarBlip1Texture;
+    public Texture2D? _radarBlip2Texture;
+    public Texture2D? _radarBlip3Texture;
+    public Texture2D? _radarBlip4Texture;
+
+    protected override void Start()
+    {
+        int screenW = Device.Screen.Width;
+        int screenH = Device.Screen.Height;
+        _radarWidth = (int)(radarSize * screenW);
+        _radarHeight = _radarWidth;
+        _radarCenter = Anchor(screenW, screenH);
+
+        _radarCenterTexture = Dot("radarCenter", radarCenterColor);
+        _radarBlip1Texture = Dot("radarBlip1", radarBlip1Color);
+        _radarBlip2Texture = Dot("radarBlip2", radarBlip2Color);
+        _radarBlip3Texture = Dot("radarBlip3", radarBlip3Color);
+        _radarBlip4Texture = Dot("radarBlip4", radarBlip4Color);
+
+        if (radarType != RadarTypes.Textured)
+        {
+            radarTexture = new Texture2D(_radarWidth, _radarHeight, "radarTarget") { MipMaps = false };
+            PaintRoundTarget(radarTexture);
+        }
+
+        _centerObject = string.IsNullOrEmpty(radarCenterTag) ? null : Runtime.FindWithTag(radarCenterTag);
+    }
+
+    protected override void OnGUI()
+    {
+        int halfW = _radarWidth / 2;
+        int halfH = _radarHeight / 2;
+        if (radarType != RadarTypes.Transparent)
+        {
+            Gui.DrawTexture(new UIRect(_radarCenter.X - halfW, _radarCenter.Y - halfH, _radarWidth, _radarHeight), radarTexture);
+        }
+
+        Blips(radarBlip1Active, radarBlip1Tag, _radarBlip1Texture);
+        Blips(radarBlip2Active, radarBlip2Tag, _radarBlip2Texture);
+        Blips(radarBlip3Active, radarBlip3Tag, _radarBlip3Texture);
+        Blips(radarBlip4Active, radarBlip4Tag, _radarBlip4Texture);
+
+        if (radarCenterActive)
+        {
+            Gui.DrawTexture(new UIRect(_radarCenter.X - 1.5f, _radarCenter.Y - 1.5f, 3f, 3f), _radarCenterTexture);
+        }
+    }
+
+    private Vector2 Anchor(int screenW, int screenH)
+    {
+        int w = _radarWidth;
+        int h = _radarHeight;
+        return radarLocation switch
+        {
+            RadarLocations.TopLeft => new Vector2(w / 2, h / 2),
+            RadarLocations.TopCenter => new Vector2(screenW / 2, h / 2),
+            RadarLocations.TopRight => new Vector2(screenW - w / 2, h / 2),
+            RadarLocations.BottomLeft => new Vector2(w / 2, screenH - h / 2),
+            RadarLocations.BottomCenter => new Vector2(screenW / 2, screenH - h / 2),
+            RadarLocations.BottomRight => new Vector2(screenW - w / 2, screenH - h / 2),
+            RadarLocations.Left => new Vector2(w / 2, screenH / 2),
+            RadarLocations.Center => new Vector2(screenW / 2, screenH / 2),
+            RadarLocations.Right => new Vector2(screenW - w / 2, screenH / 2),
+            _ => radarLocationCustom,
+        };
+    }
+
+    private void Blips(bool active, string tag, Texture2D? dot)
+    {
+        if (!active || string.IsNullOrEmpty(tag))
+        {
+            return;
+        }
+
+        foreach (var o in Runtime.FindAllWithTag(tag))
+        {
+            Blip(o, dot);
+        }
+    }
+
+    private void Blip(SceneObject o, Texture2D? dot)
+    {
+        if (_centerObject is null || _centerObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var c = _centerObject.Transform.Position;
+        var p = o.Transform.Position;
+        double dx = c.X - p.X;
+        double dy = c.Y - p.Y;
+        double dz = c.Z - p.Z;
+        double dist = Math.Sqrt(dx * dx + dy * dy + dz * dz);
+        if ((_radarWidth - 2) * 0.5 / radarZoom >= dist)
+        {
+            // North-up: world x to the right, world z upwards on the radar.
+            Gui.DrawTexture(new UIRect(_radarCenter.X - (c.X - p.X) * radarZoom - 1.5f, (c.Z - p.Z) * radarZoom + _radarCenter.Y - 1.5f, 3f, 3f), dot);
+        }
+    }
+
+    // Pictures are kept opaque: the dots and the target have no alpha to show.
+    private static Color Opaque(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
+
+    private static Texture2D Dot(string name, Color color)
+    {
+        var t = new Texture2D(3, 3, name) { MipMaps = false, Filter = TextureFilter.Point };
+        var c = Opaque(color);
+        for (int y = 0; y < 3; y++)
+        {
+            for (int x = 0; x < 3; x++)
+            {
+                t.SetPixel(x, y, c);
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    private void PaintRoundTarget(Texture2D target)
+    {
+        var black = new Color(0f, 0f, 0f, 1f);
+        for (int y = 0; y < _radarWidth; y++)
+        {
+            for (int x = 0; x < _radarWidth; x++)
+            {
+                target.SetPixel(x, y, black);
+            }
+        }
+
+        int step = _radarWidth / 8;
+        int r = 4 * step;
+        for (int k = 4; k >= 1; k--)
+        {
+            FillDisc(target, _radarWidth / 2, _radarHeight / 2, r, k % 2 == 0 ? radarBackgroundA : radarBackgroundB);
+            r -= step;
+        }
+
+        target.Apply();
+    }
+
+    private static void FillDisc(Texture2D target, int cx, int cy, int r, Color color)
+    {
+        var c = Opaque(color);
+        for (int x = -r; x < r; x++)
+        {
+            int t = (int)MathF.Sqrt((float)(r * r - x * x));
+            for (int y = -t; y < t; y++)
+            {
+                target.SetPixel(cx + x, cy + y, c);
+            }
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mouser.Engine;
+
+namespace Mouser.Game;
+
+/// <summary>
+/// The overlays of a rat-only story mission, in the look of the challenge screen: chips at the
+/// top right with the rat count (and, for mission 3, the clock and the colour not to eat), the
+/// completion and game-over panels, and the on-screen controls. The top left and the top middle
+/// belong to the immediate-mode display (pause, health, score, level plate), drawn over all this.
+/// </summary>
+public sealed class StoryMissionHud
+{
+    public const string RatsTextName = "ratsText";
+    public const string ClockTextName = "progressText";
+    public const string TagStatusName = "ratTagStatus";
+
+    private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
+    private const float ChipRoundness = 0.3f;
+    private const float ChipWidth = 360f;
+
+    private StoryMissionHud(SceneBuilder b, string goal, bool colourRule)
+    {
+        GamePlayCanvas = UiKit.Canvas(b, ChallengeSceneHud.GamePlayCanvasName, 20);
+
+        // Top right, under each other: rats eaten, then for mission 3 the clock and the forbidden colour.
+        var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, TopRight(30f, ChipWidth, 132f), ChipRoundness);
+        ScreenParts.Paw(b, rats, "RatsIcon", ScreenParts.TopLeft(26f, 18f, 50f, 50f), UiKit.AccentColor);
+        RatsText = UiKit.Label(b, rats, RatsTextName, "0 | 20", 46f, r => r.Stretch(90f, 8f, 20f, 56f), TextAlignment.MiddleLeft);
+        RatsText.Bold = true;
+        UiKit.Label(b, rats, "GoalText", goal, 28f, r => r.Stretch(28f, 80f, 20f, 10f), TextAlignment.MiddleLeft, UiKit.MutedTextColor);
+
+        if (colourRule)
+        {
+            var clock = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, TopRight(176f, ChipWidth, 90f), ChipRoundness);
+            ScreenParts.Stopwatch(b, clock, "ClockIcon", ScreenParts.TopLeft(26f, 14f, 52f, 60f), UiKit.AccentColor);
+            ClockText = UiKit.Label(b, clock, ClockTextName, "0 | 300", 46f, r => r.Stretch(90f, 0f, 20f, 0f), TextAlignment.MiddleLeft);
+            ClockText.Bold = true;
+
+            // A light chip with a dark outline round the name, so every fur colour reads on it, white included.
+            var avoid = UiKit.Panel(b, GamePlayCanvas, "AvoidPanel", UiKit.SecondaryColor, TopRight(280f, ChipWidth, 100f), ChipRoundness);
+            UiKit.Label(b, avoid, "AvoidCaption", "Don't eat:", 30f, r => r.Stretch(26f, 0f, 190f, 0f), TextAlignment.MiddleLeft, UiKit.ButtonTextColor).Bold = true;
+            TagStatus = UiKit.Label(b, avoid, TagStatusName, "...", 46f, r => r.Stretch(170f, 0f, 20f, 0f), TextAlignment.MiddleLeft, UiKit.ButtonTextColor);
+            TagStatus.Bold = true;
+            TagStatus.Outline = true;
+            TagStatus.OutlineColor = UiKit.ButtonTextColor;
+            TagStatus.OutlineWidth = 3f;
+        }
+
+        // A shade under the display's own pause dialog, which draws only its banner and buttons.
+        PauseShade = UiKit.Canvas(b, "PauseShade", 88);
+        UiKit.Fill(b, PauseShade, "Shade", UiKit.ShadeColor);
+        PauseShade.SetActive(false);
+
+        CompleteCanvas = EndPanel(b, ChallengeSceneHud.CompleteCanvasName, "Mission complete!", "Twenty rats, not one left in the house.", out var completePanel);
+        ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
+        CompletePanel = completePanel;
+
+        GameOverCanvas = EndPanel(b, ChallengeSceneHud.GameOverCanvasName, "Game over", colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.", out var overPanel);
+        GameOverPanel = overPanel;
+        GameOverGroup = GameOverCanvas.AddComponent<CanvasGroup>();
+
+        // The stick and the two jump buttons where the challenge has them; the camera button moves
+        // left of them, clear of the display's zoom picture on the right edge.
+        Controls = b.Create(ChallengeSceneHud.ControlsName);
+        Controls.AddComponent<TouchInputLayer>(t =>
+        {
+            t.BuildDefaultControls = false;
+            t.AddStick("joystick", new Vector2(0f, 1f), new Vector2(90f, -90f), 300f);
+            t.AddButton("jump", "JUMP", InputNames.Jump, Key.None, new Vector2(1f, 1f), new Vector2(-80f, -110f), 190f);
+            t.AddButton("fire", "LEAP", InputNames.Fire1, Key.None, new Vector2(1f, 1f), new Vector2(-300f, -70f), 150f);
+            t.AddButton("camerabtn", "CAM", null, Key.C, new Vector2(1f, 1f), new Vector2(-490f, -80f), 120f);
+        });
+    }
+
+    public SceneObject GamePlayCanvas { get; }
+
+    /// <summary>Rats eaten against the twenty of the goal.</summary>
+    public Text RatsText { get; }
+
+    /// <summary>Mission 3's clock line.</summary>
+    public Text? ClockText { get; }
+
+    /// <summary>Mission 3's forbidden colour, in its own colour.</summary>
+    public Text? TagStatus { get; }
+
+    public SceneObject PauseShade { get; }
+
+    public SceneObject CompleteCanvas { get; }
+
+    public SceneObject CompletePanel { get; }
+
+    public SceneObject GameOverCanvas { get; }
+
+    public SceneObject GameOverPanel { get; }
+
+    /// <summary>Lets the game-over panel stand back while the display's own health-down screen is up.</summary>
+    public CanvasGroup GameOverGroup { get; }
+
+    public SceneObject Controls { get; }
+
+    public static StoryMissionHud Build(SceneBuilder b, string goal, bool colourRule) => new(b, goal, colourRule);
+
+    /// <summary>A row of buttons on one of the end panels, top to bottom.</summary>
+    public static Action<RectTransform> Row(int i) => r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f + 122f * i), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
+
+    private static Action<RectTransform> TopRight(float y, float width, float height) =>
+        r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, y), new Vector2(width, height), new Vector2(1f, 0f));
+
+    // A full-screen shade with a centred dialog: title, a line of text and room for three buttons.
+    private static SceneObject EndPanel(SceneBuilder b, string name, string title, string line, out SceneObject panel)
+    {
+        var canvas = UiKit.Canvas(b, name, 92);
+        UiKit.Fill(b, canvas, "Shade", UiKit.ShadeColor);
+        panel = UiKit.Panel(b, canvas, "Panel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 760f, 290f + 122f * 3));
+        UiKit.Title(b, panel, "Title", title, 72f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 100f), new Vector2(0.5f, 0f)));
+        UiKit.Label(b, panel, "Text", line, 36f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(680f, 70f), new Vector2(0.5f, 0f)), color: UiKit.MutedTextColor);
+        canvas.SetActive(false);
+        return canvas;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Mouser.Engine;
+
+namespace Mouser.Game;
+
+/// <summary>
+/// The rat-only story missions, "Mission1" and "Mission3": the shared house with its rats and
+/// props, the cat at one of its start points with the camera behind it, the cat's health and
+/// hunger, the mission's objective and end rules with their overlays, the immediate-mode
+/// display over everything and the radar.
+/// </summary>
+public static class StoryMissionScene
+{
+    public const string RulesName = "MissionRules";
+    public const string VitalsName = "GameManager";
+    public const string ObjectiveName = "MissionManager";
+    public const string CompleteName = "MissionComplete";
+    public const string GameOverName = "GameOver";
+    public const string DisplayName = "GamePlay";
+
+    /// <summary>Story mission 1: eat twenty rats.</summary>
+    public static void Mission1(SceneBuilder b)
+    {
+        var (hud, rules) = World(b, "MISSION 1", "Eat 20 rats!", colourRule: false);
+        b.Create(ObjectiveName, rules).AddComponent<Mission1Manager>(m => m.progressText = hud.RatsText);
+
+        var overObject = b.Create(GameOverName, rules);
+        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var over = overObject.AddComponent<GameOverManager1>(g =>
+        {
+            g.OverClip = GameSounds.Failure;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+
+        var completeObject = b.Create(CompleteName, rules);
+        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var complete = completeObject.AddComponent<Mission1Complete>(c =>
+        {
+            c.gameCompleteCavas = hud.CompleteCanvas;
+            c.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+
+        // Nothing else ends mission 1 with a win: twenty rats eaten do.
+        completeObject.AddComponent<StoryMissionGoal>(g =>
+        {
+            g.gameCompleteCavas = hud.CompleteCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.winClip = GameSounds.Win;
+        });
+        CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+    }
+
+    /// <summary>Story mission 3: eat twenty rats in 300 seconds, never of the colour on show.</summary>
+    public static void Mission3(SceneBuilder b)
+    {
+        var (hud, rules) = World(b, "MISSION 3", "Eat 20 rats in time!", colourRule: true);
+        var overObject = b.Create(GameOverName, rules);
+        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+
+        // The start value of the clock only feeds its log line of the reciprocal.
+        var over = overObject.AddComponent<Mission3GameOver>(g =>
+        {
+            g.OverClip = GameSounds.Failure;
+            g.ratTagStatus = hud.TagStatus;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.progressText = hud.ClockText;
+            g.time = 1f;
+        });
+        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+        b.Create(ObjectiveName, rules).AddComponent<Mission3Manager>(m =>
+        {
+            m.timer = over;
+            m.progressText = hud.RatsText;
+        });
+
+        var complete = b.Create(CompleteName, rules).AddComponent<Mission3Complete>(c =>
+        {
+            c.timer = over;
+            c.gameCompleteCavas = hud.CompleteCanvas;
+            c.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+        CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+    }
+
+    private static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule)
+    {
+        var house = HouseBuilder.Build(b, new HouseOptions());
+        var start = house.CatStarts[0];
+        var cat = PlayerCat.Build(b, start.Position, start.Yaw);
+
+        // Every start faces the same way, so wherever the cat lands the camera sits behind it.
+        cat.AddComponent<CatPositions>(p => p.positions = house.CatStarts.Select(s => s.Position).ToArray());
+        GameplayCamera.Build(b, cat);
+
+        // The display's zoom picture takes the middle of the right edge here, so the camera's
+        // distance icon goes above the camera button, which this scene keeps left of the jumps.
+        b.Scene.RootObjects.First(o => o.Name == GameplayCamera.HudName)
+            .GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.Name == GameplayCamera.IconName)
+            .Anchor(new Vector2(1f, 1f), new Vector2(-495f, -215f), new Vector2(110f, 110f), new Vector2(1f, 1f));
+        RatPlacement.Build(b, house);
+        PropPlacement.Build(b, house, cat);
+
+        var rulesObject = b.Create(RulesName);
+        b.Create(VitalsName, rulesObject).AddComponent<GameManagerMy>();
+        var hud = StoryMissionHud.Build(b, goal, colourRule);
+
+        var display = b.Create(DisplayName).AddComponent<GamePlay>(g =>
+        {
+            g.guiSkin = GuiGameSkin.Create();
+            g.gameLevel = GuiTextures.Ribbon;
+            g.texLevel1 = GuiTextures.LevelPlate(title);
+            g.levelCleared = GuiTextures.GameOver;
+        });
+        rulesObject.AddComponent<StoryMissionScreens>(s =>
+        {
+            s.display = display;
+            s.controls = hud.Controls;
+            s.pauseShade = hud.PauseShade;
+            s.gameOverCanvas = hud.GameOverCanvas;
+            s.gameCompleteCavas = hud.CompleteCanvas;
+            s.gameOverGroup = hud.GameOverGroup;
+        });
+        GameplayRadar.Build(b);
+        return (hud, rulesObject);
+    }
+
+    private static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)
+    {
+        var panel = hud.GameOverPanel;
+        UiKit.Button(b, panel, "OverRestartButton", "Try again", StoryMissionHud.Row(0), restart);
+        UiKit.SecondaryButton(b, panel, "OverAboutMissionButton", "About the mission", StoryMissionHud.Row(1), aboutMission);
+        UiKit.SecondaryButton(b, panel, "OverMenuButton", "Menu", StoryMissionHud.Row(2), menu);
+    }
+
+    private static void CompleteButtons(SceneBuilder b, StoryMissionHud hud, Action next, Action restart, Action menu)
+    {
+        var panel = hud.CompletePanel;
+        UiKit.Button(b, panel, "CompleteNextButton", "Next mission", StoryMissionHud.Row(0), next);
+        UiKit.Button(b, panel, "CompleteRestartButton", "Play again", StoryMissionHud.Row(1), restart);
+        UiKit.SecondaryButton(b, panel, "CompleteMenuButton", "Menu", StoryMissionHud.Row(2), menu);
+    }
+}

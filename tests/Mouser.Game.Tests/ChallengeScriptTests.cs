@@ -1,0 +1,56 @@
+namespace Mouser.Game.Tests;
+
+/// <summary>The challenge play-throughs in tests/scripts, run through the program headless as a player would play them.</summary>
+public sealed class ChallengeScriptTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "mouser-test-" + Guid.NewGuid().ToString("N"));
+
+    public ChallengeScriptTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Theory]
+    [InlineData("challenge1-time-runs-out.txt")]
+    [InlineData("challenge1-two-rats.txt")]
+    public void The_play_through_passes_its_checks(string script)
+    {
+        // The program is run in this process, where an earlier test may have left another challenge chosen.
+        SelectionMission.mission = 0;
+        PlayerYard.ResetShared();
+        var (code, error) = Run("--headless", "--offline", "--scene", "4", "--seed", "7", "--script", ScriptPath(script), "--data-dir", dir, "--quiet");
+        Assert.True(code == 0, $"exit {code}: {error}");
+    }
+
+    private static string ScriptPath(string name)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "tests", "scripts", name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException("no play-through script " + name);
+    }
+
+    private static (int Code, string Error) Run(params string[] args)
+    {
+        var outWriter = new StringWriter();
+        var errWriter = new StringWriter();
+        var oldOut = Console.Out;
+        var oldErr = Console.Error;
+        Console.SetOut(outWriter);
+        Console.SetError(errWriter);
+        try
+        {
+            return (CommandLine.Run(args), errWriter.ToString().Trim());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+    }
+}
