@@ -42,6 +42,11 @@ AboutAchivements|achievements|wait 2\n
 HowPlay|howplay|wait 1\n
 4|challenge|wait 2\n
 4|challenge-walk|wait 1\naxis Vertical 1 for 2\nwait 2\n
+4|challenge-pause|wait 1\nclick PauseButton\nwait 0.5\n
+4|challenge-over|wait 54.5\n
+Mission1|mission1|wait 2\n
+Mission1|mission1-pause|wait 1\nkey Escape\nwait 0.5\n
+Mission3|mission3|wait 2.5\n
 SHOTS
   echo "screenshots in $out"
 done

@@ -146,7 +146,7 @@ public class RadarTests
         float bottom = top + radar._radarHeight;
 
         // The health and hunger bars end 296 canvas units down; the stick starts 390 up from the bottom.
-        Assert.Equal(0f, radar._radarCenter.X - radar._radarWidth / 2);
+        Assert.Equal(MathF.Round((GameplayRadar.Margin + GameplayRadar.Bezel) * scale), radar._radarCenter.X - radar._radarWidth / 2);
         Assert.True(top > 296f * scale, $"radar top {top}");
         Assert.True(bottom < screen.Height - 390f * scale, $"radar bottom {bottom}");
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mouser.Engine;
 
 namespace Mouser.Game;
@@ -6,6 +7,8 @@ namespace Mouser.Game;
 /// The radar over a gameplay scene: the cat at the centre, the rats of the four fur colours
 /// as blips. It sits at the middle of the left edge, in the free band between the goal panel
 /// above and the stick below, and shows about twelve units around the cat (most of a floor).
+/// A dark rounded bezel in the display's chip colour frames it, so the painted square's
+/// black corners read as the radar's screen and it lines up with the panels above it.
 /// </summary>
 public static class GameplayRadar
 {
@@ -13,6 +16,12 @@ public static class GameplayRadar
 
     /// <summary>Side of the radar as a share of a 16:9 screen's width; wider screens get a smaller share.</summary>
     public const float SizeOn16By9 = 0.13f;
+
+    /// <summary>Canvas units from the screen's left edge to the bezel, as for the display's panels.</summary>
+    public const float Margin = 36f;
+
+    /// <summary>Canvas units of bezel around the radar square.</summary>
+    public const float Bezel = 10f;
 
     /// <summary>World units from the cat to the radar's rim.</summary>
     public const float RangeUnits = 12f;
@@ -27,10 +36,18 @@ public static class GameplayRadar
         float width = MathF.Max(1f, screen.Width);
         float size = SizeOn16By9 * MathF.Min(1f, screen.Height * 16f / 9f / width);
         int side = (int)(size * width);
+        float scale = Canvas.ScaleForScreen(width, screen.Height);
+        var centre = new Vector2(MathF.Round((Margin + Bezel) * scale) + side / 2, screen.Height / 2);
+
+        var bezel = UiKit.Canvas(b, ObjectName + "Bezel", 15);
+        float frame = side / scale + 2f * Bezel;
+        UiKit.Panel(b, bezel, "Frame", Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
+
         var radar = b.Create(ObjectName);
         radar.AddComponent<NewradarSystem>(r =>
         {
-            r.radarLocation = NewradarSystem.RadarLocations.Left;
+            r.radarLocation = NewradarSystem.RadarLocations.Custom;
+            r.radarLocationCustom = centre;
             r.radarType = NewradarSystem.RadarTypes.Round;
             r.radarSize = size;
             r.radarZoom = MathF.Max(1f, (side - 2) * 0.5f / RangeUnits);
