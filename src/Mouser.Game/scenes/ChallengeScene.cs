@@ -31,7 +31,7 @@ public static class ChallengeScene
         RatPlacement.Build(b, house);
         PropPlacement.Build(b, house, cat);
         var hud = BuildRules(b);
-        GameplayRadar.Build(b);
+        GameplayRadar.Build(b, hud.GamePlayCanvas);
         return (house, cat, hud);
     }
 

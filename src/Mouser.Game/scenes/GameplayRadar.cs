@@ -30,7 +30,8 @@ public static class GameplayRadar
     private static readonly Color BandA = Color.FromHex("#6B4D33");
     private static readonly Color BandB = Color.FromHex("#85623F");
 
-    public static SceneObject? Build(SceneBuilder b)
+    /// <summary>Places the radar inside the in-play display, so it goes whenever the display does (paused, won, lost).</summary>
+    public static SceneObject? Build(SceneBuilder b, SceneObject display)
     {
         var screen = b.Runtime.Device.Screen;
         float width = MathF.Max(1f, screen.Width);
@@ -39,11 +40,10 @@ public static class GameplayRadar
         float scale = Canvas.ScaleForScreen(width, screen.Height);
         var centre = new Vector2(MathF.Round((Margin + Bezel) * scale) + side / 2, screen.Height / 2);
 
-        var bezel = UiKit.Canvas(b, ObjectName + "Bezel", 15);
         float frame = side / scale + 2f * Bezel;
-        UiKit.Panel(b, bezel, "Frame", Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
+        UiKit.Panel(b, display, ObjectName + "Bezel", Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
 
-        var radar = b.Create(ObjectName);
+        var radar = b.Create(ObjectName, display);
         radar.AddComponent<NewradarSystem>(r =>
         {
             r.radarLocation = NewradarSystem.RadarLocations.Custom;

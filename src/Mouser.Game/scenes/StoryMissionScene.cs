@@ -123,7 +123,7 @@ public static class StoryMissionScene
             s.gameCompleteCavas = hud.CompleteCanvas;
             s.gameOverGroup = hud.GameOverGroup;
         });
-        GameplayRadar.Build(b);
+        GameplayRadar.Build(b, hud.GamePlayCanvas);
         return (hud, rulesObject);
     }
 
