@@ -21,7 +21,10 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     {
         this.options = options;
         Log = log;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        // No multisampling: the 3D picture is drawn off-screen without it anyway, the interface
+        // smooths its own edges, and under software rendering a multisampled window made every
+        // pixel of the final copy and the interface cost four.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);

@@ -3,7 +3,14 @@ namespace Mouser.Backends.Raylib;
 /// <summary>The GLSL 330 programs of the 3D picture and its post passes.</summary>
 internal static class RenderShaders
 {
-    /// <summary>Positions, normals and light arrive in the mirrored (right-handed) space the GPU draws in.</summary>
+    /// <summary>
+    /// Positions, normals and light arrive in the mirrored (right-handed) space the GPU draws in.
+    /// The light is worked out per vertex, for both sides of the face: the meshes are low-poly
+    /// with flat or gently curved faces, so per-pixel lighting would look the same and cost
+    /// far more under software rendering, where every pixel is shaded on the CPU.
+    /// Half-Lambert keeps the shadow side readable; the ambient blends from the ground's bounce
+    /// below to the sky above, which gives low-poly shapes soft, warm volume.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,58 +20,85 @@ internal static class RenderShaders
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Half-Lambert keeps the shadow side readable; the ambient blends from the ground's
-    // bounce below to the sky above, which gives low-poly shapes soft, warm volume.
-    public const string LitFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 tint;
-        uniform vec3 emission;
         uniform float unlit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform float alphaCutoff;
-        out vec4 finalColor;
-        // Linear up to the shoulder, then an easy roll-off towards white, so a sunlit wall
-        // keeps its colour instead of clipping (and the glow stays on the truly bright bits).
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLightOut;
+        out vec3 fragLightIn;
+        vec3 light(vec3 n)
+        {
+            float wrap = dot(n, -lightDir) * 0.5 + 0.5;
+            return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * (wrap * wrap);
+        }
+        void main()
+        {
+            // Pictures keep their top row first on the GPU; mesh coordinates count v from the bottom.
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // An unlit surface shows its own colour: light 1 on both sides.
+            fragLightOut = mix(light(n), vec3(1.0), unlit);
+            fragLightIn = mix(light(-n), vec3(1.0), unlit);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Linear up to the shoulder, then an easy roll-off towards white, so a sunlit wall keeps
+    // its colour instead of clipping (and the glow stays on the truly bright bits).
+    private const string LitShoulder = """
         vec3 shoulder(vec3 x)
         {
             const float k = 0.78;
             vec3 over = max(x - k, 0.0);
             return min(x, vec3(k)) + (1.0 - k) * (1.0 - exp(-over / (1.0 - k)));
         }
+        """;
+
+    // The mirror makes the GPU call our front faces its back faces. No discard here: a shader
+    // that may discard loses the software rasteriser's early depth test.
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLightOut;
+        in vec3 fragLightIn;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        """ + "\n" + LitShoulder + "\n" + """
         void main()
         {
-            // Pictures keep their top row first on the GPU; mesh coordinates count v from the bottom.
-            vec4 tex = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y));
-            vec4 base = tex * tint * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
+            vec3 light = gl_FrontFacing ? fragLightIn : fragLightOut;
+            finalColor = vec4(shoulder(base.rgb * light + emission), base.a);
+        }
+        """;
+
+    /// <summary>The same for cut-out materials (pickets, rugs): texels under the cutoff are dropped.</summary>
+    public const string LitCutoutFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLightOut;
+        in vec3 fragLightIn;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec3 emission;
+        uniform float alphaCutoff;
+        out vec4 finalColor;
+        """ + "\n" + LitShoulder + "\n" + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
             if (base.a < alphaCutoff) discard;
-            vec3 n = normalize(fragNormal);
-            // The mirror makes the GPU call our front faces its back faces.
-            if (gl_FrontFacing) n = -n;
-            float wrap = dot(n, -lightDir) * 0.5 + 0.5;
-            float diffuse = wrap * wrap;
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            vec3 rgb = mix(lit, base.rgb, unlit) + emission;
-            finalColor = vec4(shoulder(rgb), base.a);
+            vec3 light = gl_FrontFacing ? fragLightIn : fragLightOut;
+            finalColor = vec4(shoulder(base.rgb * light + emission), base.a);
         }
         """;
 

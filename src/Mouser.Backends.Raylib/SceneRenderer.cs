@@ -7,9 +7,11 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Mouser.Backends.Raylib;
 
 /// <summary>
-/// Draws the main camera's view of the world: into an off-screen picture at the quality's
-/// render scale (sky, opaque meshes nearest first, blob shadows, blended meshes farthest
-/// first), then the glow when the camera's bloom is on, then the picture onto the window.
+/// Draws the main camera's view of the world (sky, opaque meshes nearest first, blob shadows,
+/// blended meshes farthest first). When the picture needs a pass after it (the glow, edge
+/// smoothing, a render scale below 1) it goes into an off-screen picture first, then the glow
+/// when the camera's bloom is on, then onto the window; else straight into the window, which
+/// saves a full-screen copy a frame.
 /// What to draw is decided by the headless <see cref="RenderFrame"/>; this class only talks
 /// to the GPU. Meshes and textures are uploaded when first seen and again after they change.
 /// </summary>
@@ -23,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderFrame frame = new();
     private readonly GpuMeshCache meshes = new();
     private readonly RenderTarget sceneTarget = new();
+    private readonly ShadowPass shadowPass = new();
     private RenderLitShader? lit;
     private BloomPass? bloom;
     private RenderComposite? composite;
@@ -43,6 +46,9 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int UploadedMeshes => meshes.Count;
+
+    /// <summary>True when the last frame went straight into the window, without the off-screen picture.</summary>
+    public bool DrewDirect { get; private set; }
 
     public void Draw(GameRuntime runtime)
     {
@@ -66,17 +72,27 @@ public sealed class SceneRenderer : IDisposable
         var q = frame.Quality;
         int w = Math.Max(1, (int)MathF.Round(sw * q.RenderScale));
         int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
-        sceneTarget.Ensure(w, h);
+        DrewDirect = frame.Bloom is null && !q.Antialias && w == sw && h == sh;
+        if (!DrewDirect)
+        {
+            sceneTarget.Ensure(w, h);
+            Rl.BeginTextureMode(sceneTarget.Target);
+        }
 
-        Rl.BeginTextureMode(sceneTarget.Target);
         DrawBackground(camera, w, h);
         Begin3D(camera, w / (float)h);
         lit!.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
         DrawItems(frame.Opaque, blended: false);
         BlendOver(additive: false);
-        ShadowPass.Draw(frame);
+        shadowPass.Draw(frame);
         DrawItems(frame.Transparent, blended: true);
         End3D();
+        if (DrewDirect)
+        {
+            EndFrame();
+            return;
+        }
+
         Rl.EndTextureMode();
 
         RlTexture? glow = null;
@@ -88,23 +104,29 @@ public sealed class SceneRenderer : IDisposable
         }
 
         composite!.Present(sceneTarget.Texture, w, h, sw, sh, glow, intensity, q.Antialias);
-        meshes.EndFrame();
-        if (frames % TextureSweepFrames == 0)
-        {
-            GpuTextures.Sweep();
-        }
+        EndFrame();
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         sceneTarget.Dispose();
+        shadowPass.Dispose();
         lit?.Dispose();
         bloom?.Dispose();
         composite?.Dispose();
         lit = null;
         bloom = null;
         composite = null;
+    }
+
+    private void EndFrame()
+    {
+        meshes.EndFrame();
+        if (frames % TextureSweepFrames == 0)
+        {
+            GpuTextures.Sweep();
+        }
     }
 
     private bool EnsureLoaded()

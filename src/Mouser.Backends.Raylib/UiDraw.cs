@@ -16,6 +16,10 @@ internal static class UiDraw
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     };
 
+    // Screen pixels per unit of what is drawn now, for the smooth edges' pictures.
+    private static readonly Stack<float> Scales = new();
+    private static float CurrentScale = 1f;
+
     public static RlColor ToRl(Color c, float alpha = 1f) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
@@ -27,6 +31,8 @@ internal static class UiDraw
     /// <summary>Makes the following drawing go through the transform (layout units to screen pixels).</summary>
     public static unsafe void Push(Matrix3x2 m)
     {
+        Scales.Push(CurrentScale);
+        CurrentScale *= PixelScale(m);
         Rlgl.PushMatrix();
 
         // Column-major, as OpenGL expects: x' = m0 x + m4 y + m12, y' = m1 x + m5 y + m13.
@@ -50,7 +56,11 @@ internal static class UiDraw
         Rlgl.MultMatrixf(f);
     }
 
-    public static void Pop() => Rlgl.PopMatrix();
+    public static void Pop()
+    {
+        CurrentScale = Scales.Count > 0 ? Scales.Pop() : 1f;
+        Rlgl.PopMatrix();
+    }
 
     /// <summary>Screen pixels per layout unit of the transform (its mean scale).</summary>
     public static float PixelScale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
@@ -73,7 +83,7 @@ internal static class UiDraw
             return;
         }
 
-        Rl.DrawRectangleRounded(ToRectangle(r), Math.Clamp(2f * radius / shorter, 0f, 1f), 0, color);
+        UiCornerPieces.Draw(ToRectangle(r), radius, 0f, CurrentScale, color);
     }
 
     /// <summary>A line of the given thickness just inside the rectangle's edge.</summary>
@@ -84,8 +94,6 @@ internal static class UiDraw
             return;
         }
 
-        var inner = r.Inflate(-thickness);
-        float shorter = MathF.Min(inner.Width, inner.Height);
         float innerRadius = MathF.Max(0f, radius - thickness);
         if (innerRadius <= 0.5f)
         {
@@ -93,8 +101,7 @@ internal static class UiDraw
             return;
         }
 
-        // raylib draws rounded lines outside the rectangle it is given.
-        Rl.DrawRectangleRoundedLinesEx(ToRectangle(inner), Math.Clamp(2f * innerRadius / shorter, 0f, 1f), 0, thickness, color);
+        UiCornerPieces.Draw(ToRectangle(r), radius, thickness, CurrentScale, color);
     }
 
     /// <summary>A soft shadow: a few widening, fading copies of the shape a little below it.</summary>
@@ -118,7 +125,26 @@ internal static class UiDraw
         Rl.DrawTexturePro(texture, source, ToRectangle(dest), Vector2.Zero, 0f, tint);
     }
 
-    public static void Line(Vector2 a, Vector2 b, float thickness, RlColor color) => Rl.DrawLineEx(a, b, thickness, color);
+    /// <summary>A straight stroke with round ends.</summary>
+    public static void Line(Vector2 a, Vector2 b, float thickness, RlColor color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 1e-4f || thickness <= 0f)
+        {
+            return;
+        }
+
+        float half = thickness / 2f;
+        var along = d / length;
+        Push(new Matrix3x2(along.X, along.Y, -along.Y, along.X, a.X, a.Y));
+        Fill(new UIRect(-half, -half, length + thickness, thickness), half, color);
+        Pop();
+    }
+
+    /// <summary>A round dot.</summary>
+    public static void Dot(Vector2 centre, float radius, RlColor color) =>
+        Fill(new UIRect(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f), radius, color);
 
     /// <summary>
     /// A laid-out text block aligned in a layout rectangle, drawn through the transform.

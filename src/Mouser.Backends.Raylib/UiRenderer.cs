@@ -47,6 +47,7 @@ public sealed class UiRenderer : IDisposable
         DrawFlashes(runtime);
         LastGuiPass = Gui.RunPass(runtime);
         gui.Draw(LastGuiPass);
+        UiCornerPieces.EndFrame();
     }
 
     public void Dispose()
@@ -57,6 +58,7 @@ public sealed class UiRenderer : IDisposable
         }
 
         fonts.Dispose();
+        UiCornerPieces.ReleaseAll();
     }
 
     private TextBlock Lay(string text, float fontSize, bool bold, bool wrap, float width, float height, float lineSpacing, bool bestFit, float minSize) =>
@@ -222,7 +224,7 @@ public sealed class UiRenderer : IDisposable
         float thick = MathF.Max(3f, size * 0.3f);
         UiDraw.Line(a, b, thick, color);
         UiDraw.Line(b, d, thick, color);
-        Raylib_cs.Raylib.DrawCircleV(b, thick / 2f, color);
+        UiDraw.Dot(b, thick / 2f, color);
         UiDraw.Pop();
     }
 

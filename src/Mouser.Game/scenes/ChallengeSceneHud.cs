@@ -86,7 +86,7 @@ public sealed class ChallengeSceneHud
         UiKit.SecondaryButton(b, pausePanel, "RateButton", "Rate us", Row(2), Pause.btnClickSound).OnClick(Pause.RateUS);
         UiKit.SecondaryButton(b, pausePanel, "MenuButton", "Menu", Row(3), Pause.btnClickSound).OnClick(Pause.Menu);
 
-        CompleteCanvas = EndPanel(b, CompleteCanvasName, 92, "Challenge complete!", "Every rat caught in time.", 3, out var completeText, out var completePanel);
+        CompleteCanvas = EndPanel(b, CompleteCanvasName, 92, "Challenge won!", "Every rat caught in time.", 3, out var completeText, out var completePanel);
         CompleteText = completeText;
         ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
         CompleteNextButton = UiKit.Button(b, completePanel, "CompleteNextButton", "Next", Row(0), complete.Next);
