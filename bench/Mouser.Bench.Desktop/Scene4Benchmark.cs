@@ -121,58 +121,85 @@ internal static class Scene4Benchmark
     }
 
     // Where a still frame goes: the heaviest meshes drawn, then the frame with one part
-    // switched off at a time, and the frame at each quality level.
+    // switched off at a time, and the frame at each quality level. The machine may be shared,
+    // so the variants take turns in short blocks and each is set against the blocks "as is"
+    // timed in between: a build next door slows both alike.
     private static void Probe(GameHost host)
     {
         var rt = host.Runtime;
         var world = RenderWorld.For(rt);
-        double Time()
-        {
-            for (int i = 0; i < 20; i++)
-            {
-                host.StepFrame(FrameStep);
-            }
-
-            var t = new List<double>();
-            for (int i = 0; i < 120; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                host.StepFrame(FrameStep);
-                t.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            }
-
-            return Median(t);
-        }
-
         foreach (var r in world.Renderers.Where(r => r.BatchedInto is null && r.Visible).OrderByDescending(r => r.Mesh?.VertexCount ?? 0).Take(8))
         {
             Console.WriteLine($"probe: {r.SceneObject.Name,-34} {r.Mesh?.TriangleCount,6} triangles {r.Mesh?.VertexCount,6} vertices");
         }
 
-        int level = rt.Device.Quality.Level;
-        Console.WriteLine($"probe: as is {Time():F2} ms");
+        var drawn = ((RaylibBackend)rt.Backend).Scene;
+        var f = drawn.LastFrame;
+        int Triangles(IEnumerable<DrawItem> items) => items.Sum(i => i.Mesh.GetTriangles(i.SubMesh).Length / 3);
+        var movingItems = f.Opaque.Concat(f.Transparent).Where(i => !i.Renderer.IsBatch).ToList();
+        Console.WriteLine($"probe: {drawn.DrawCalls} mesh draws, {f.Opaque.Count} opaque ({Triangles(f.Opaque)} triangles), {f.Transparent.Count} blended, "
+            + $"{movingItems.Count} of them moving ({Triangles(movingItems)} triangles, {movingItems.Select(i => i.Material).Distinct().Count()} materials), {f.Shadows.Count} shadows, {drawn.DynamicBatches} merged meshes of moving objects, straight into the window: {drawn.DrewDirect}");
+
+        var variants = new List<(string Name, Action On, Action Off)>();
         foreach (var o in rt.FindComponents<Canvas>().Select(c => c.SceneObject).Where(o => o.ActiveInHierarchy).ToList())
         {
-            o.SetActive(false);
-            Console.WriteLine($"probe: without {o.Name} {Time():F2} ms");
-            o.SetActive(true);
+            variants.Add(($"without {o.Name}", () => o.SetActive(false), () => o.SetActive(true)));
         }
 
+        var canvases = rt.FindComponents<Canvas>().Select(c => c.SceneObject).Where(o => o.ActiveInHierarchy).ToList();
+        variants.Add(("without any canvas", () => canvases.ForEach(o => o.SetActive(false)), () => canvases.ForEach(o => o.SetActive(true))));
         var bloom = Camera.MainOf(rt)!.GetComponent<BloomEffect>()!;
-        bloom.Enabled = false;
-        Console.WriteLine($"probe: without bloom {Time():F2} ms");
-        bloom.Enabled = true;
+        bool bloomWas = bloom.Enabled;
+        variants.Add((bloomWas ? "without bloom" : "with bloom", () => bloom.Enabled = !bloomWas, () => bloom.Enabled = bloomWas));
+        var moving = world.Renderers.Where(r => r.Visible && !r.IsBatch && r.BatchedInto is null).ToList();
+        variants.Add(($"without the {moving.Count} moving renderers", () => moving.ForEach(r => r.Visible = false), () => moving.ForEach(r => r.Visible = true)));
         var shown = world.Renderers.Where(r => r.Visible).ToList();
-        shown.ForEach(r => r.Visible = false);
-        Console.WriteLine($"probe: without the 3D world (sky only) {Time():F2} ms");
-        shown.ForEach(r => r.Visible = true);
+        variants.Add(("without the 3D world (sky only)", () => shown.ForEach(r => r.Visible = false), () => shown.ForEach(r => r.Visible = true)));
+        int level = rt.Device.Quality.Level;
         for (int q = 0; q <= 5; q++)
         {
-            rt.Device.Quality.SetLevel(q);
-            Console.WriteLine($"probe: quality {q} {Time():F2} ms");
+            int lv = q;
+            if (lv != level)
+            {
+                variants.Add(($"quality {lv}", () => rt.Device.Quality.SetLevel(lv), () => rt.Device.Quality.SetLevel(level)));
+            }
         }
 
-        rt.Device.Quality.SetLevel(level);
+        var asIs = new List<double>();
+        var times = variants.Select(_ => new List<double>()).ToArray();
+        void Block(List<double> into)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                host.StepFrame(FrameStep);
+            }
+
+            for (int i = 0; i < 12; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.StepFrame(FrameStep);
+                into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+        }
+
+        for (int round = 0; round < 6; round++)
+        {
+            for (int v = 0; v < variants.Count; v++)
+            {
+                Block(asIs);
+                variants[v].On();
+                Block(times[v]);
+                variants[v].Off();
+            }
+        }
+
+        double baseline = Median(asIs);
+        Console.WriteLine($"probe: as is {baseline:F2} ms");
+        for (int v = 0; v < variants.Count; v++)
+        {
+            double t = Median(times[v]);
+            Console.WriteLine($"probe: {variants[v].Name,-40} {t:F2} ms ({t - baseline:+0.00;-0.00} ms)");
+        }
     }
 
     private static void Report(string name, List<double> values)

@@ -54,6 +54,9 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public DesktopAudio Audio => audio;
 
+    /// <summary>The 3D pass (what it drew last frame, for the benchmarks and diagnostics).</summary>
+    public SceneRenderer Scene => sceneRenderer;
+
     public void BeginFrame(GameRuntime runtime)
     {
         bool focused = Raylib_cs.Raylib.IsWindowFocused();

@@ -50,6 +50,16 @@ public sealed class RenderLitShader : IDisposable
         Draw(p, mesh, RenderConvert.Model(world), texture);
     }
 
+    /// <summary>Draws a mesh whose vertices are already where the GPU draws them (no model matrix).</summary>
+    public void DrawPlaced(RlMesh mesh, Mouser.Engine.Material m, RlTexture texture)
+    {
+        var ts = m.TextureScale;
+        var to = m.TextureOffset;
+        var p = m.AlphaCutoff > 0f ? cutout : solid;
+        p.Set(RenderConvert.Rgba(m.Color), RenderConvert.Rgb(m.EmissionColor), m.Unlit, new Vector4(ts.X, ts.Y, to.X, to.Y), m.AlphaCutoff);
+        Draw(p, mesh, Matrix4x4.Identity, texture);
+    }
+
     /// <summary>Draws with raw per-draw values (the benchmark's bare loop uses it).</summary>
     public void DrawRaw(RlMesh mesh, Vector4 tint, Vector3 emission, Matrix4x4 raylibModel, RlTexture texture)
     {

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly RenderTarget sceneTarget = new();
     private readonly ShadowPass shadowPass = new();
+    private readonly DynamicBatcher dynamicBatcher = new();
     private RenderLitShader? lit;
     private BloomPass? bloom;
     private RenderComposite? composite;
@@ -42,10 +43,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew (for the benchmark, diagnostics and tests of the window).</summary>
     public RenderFrame LastFrame => frame;
 
+    /// <summary>Merged meshes of small moving objects drawn last frame (each counted once in <see cref="DrawCalls"/>).</summary>
+    public int DynamicBatches => dynamicBatcher.Batches;
+
     /// <summary>Mesh draws issued last frame (shadows and post passes not counted).</summary>
     public int DrawCalls { get; private set; }
 
     public int UploadedMeshes => meshes.Count;
+
+    /// <summary>Merge small moving meshes that share a material into one draw (on unless a comparison wants them apart).</summary>
+    public bool MergeMovingMeshes { get; set; } = true;
+
+    /// <summary>Draw straight into the window when no pass needs the picture afterwards (on unless a comparison wants the off-screen path).</summary>
+    public bool DrawStraightToWindow { get; set; } = true;
 
     /// <summary>True when the last frame went straight into the window, without the off-screen picture.</summary>
     public bool DrewDirect { get; private set; }
@@ -72,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         var q = frame.Quality;
         int w = Math.Max(1, (int)MathF.Round(sw * q.RenderScale));
         int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
-        DrewDirect = frame.Bloom is null && !q.Antialias && w == sw && h == sh;
+        DrewDirect = DrawStraightToWindow && frame.Bloom is null && !q.Antialias && w == sw && h == sh;
         if (!DrewDirect)
         {
             sceneTarget.Ensure(w, h);
@@ -112,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         sceneTarget.Dispose();
         shadowPass.Dispose();
+        dynamicBatcher.Dispose();
         lit?.Dispose();
         bloom?.Dispose();
         composite?.Dispose();
@@ -235,6 +246,11 @@ public sealed class SceneRenderer : IDisposable
             RlGl.DisableColorBlend();
         }
 
+        if (!blended)
+        {
+            dynamicBatcher.Build(items, MergeMovingMeshes);
+        }
+
         bool additiveNow = false;
         BlendOver(additiveNow);
         bool culling = true;
@@ -242,8 +258,14 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var parts = meshes.Get(item.Mesh).Parts[item.SubMesh];
-            if (parts.Count == 0)
+            int lead = blended ? -1 : dynamicBatcher.Lead(i);
+            if (lead == -2)
+            {
+                continue;
+            }
+
+            var parts = lead >= 0 ? null : meshes.Get(item.Mesh).Parts[item.SubMesh];
+            if (parts is { Count: 0 })
             {
                 continue;
             }
@@ -268,8 +290,8 @@ public sealed class SceneRenderer : IDisposable
                 }
             }
 
-            // A mirroring transform turns the winding once more.
-            int face = item.World.GetDeterminant() < 0f ? CullBack : CullFront;
+            // A mirroring transform turns the winding once more; merged meshes hold no mirrored members.
+            int face = lead < 0 && item.World.GetDeterminant() < 0f ? CullBack : CullFront;
             if (face != cullFace)
             {
                 cullFace = face;
@@ -277,7 +299,14 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var texture = m.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
-            foreach (var part in parts)
+            if (lead >= 0)
+            {
+                lit!.DrawPlaced(dynamicBatcher.Mesh(lead), m, texture);
+                DrawCalls++;
+                continue;
+            }
+
+            foreach (var part in parts!)
             {
                 lit!.Draw(part, m, item.World, texture);
                 DrawCalls++;

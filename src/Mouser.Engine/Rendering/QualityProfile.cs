@@ -11,8 +11,8 @@ namespace Mouser.Engine;
 /// <param name="BloomBlurPasses">Blur rounds (each a horizontal and a vertical pass) over the bloom buffer.</param>
 /// <param name="Antialias">Smooths jagged edges in the final blit.</param>
 /// <param name="DrawDistance">Objects whose bounds lie farther than this from the camera are not drawn.</param>
-/// <param name="ShadowSegments">Corners of a blob shadow's outline.</param>
-/// <param name="ShadowRings">Rings from the dark centre to the clear rim: 1 is a hard disc, more is softer.</param>
+/// <param name="ShadowSegments">Detail of a blob shadow's round outline (its picture is four texels a segment across).</param>
+/// <param name="ShadowRings">Softness of a blob shadow's rim: 1 is a hard disc, more fades from the dark centre to the clear rim.</param>
 public sealed record QualityProfile(
     int Level,
     float RenderScale,
