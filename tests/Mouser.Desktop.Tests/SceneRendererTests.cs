@@ -19,7 +19,7 @@ public sealed class SceneRendererTests : IDisposable
 
     public SceneRendererTests()
     {
-        if (!RaylibBackend.DisplayAvailable())
+        if (!VirtualDisplay.Ensure() || !RaylibBackend.DisplayAvailable())
         {
             return;
         }
@@ -44,7 +44,7 @@ public sealed class SceneRendererTests : IDisposable
     [MemberData(nameof(Shortcuts))]
     public void A_shortcut_draws_the_same_picture_as_the_long_way(string shortcut)
     {
-        Skip.If(window is null, "no display: run under xvfb-run");
+        Skip.If(window is null, "no display, and Xvfb could not be started");
         var scene = window.Scene;
         void Use(bool on)
         {
