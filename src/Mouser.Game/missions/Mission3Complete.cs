@@ -3,7 +3,7 @@ using Mouser.Engine;
 namespace Mouser.Game;
 
 /// <summary>Story mission 3 won: twenty rats within the 300 seconds.</summary>
-public class Mission3Complete : Behaviour
+public class Mission3Complete : StoryMissionComplete
 {
     public const int Target = 20;
 
@@ -11,37 +11,16 @@ public class Mission3Complete : Behaviour
 
     public bool isCleare = true;
 
-    public SceneObject? gameCompleteCavas;
-
-    public SceneObject? gamePlayCanvas;
-
-    public void Restart()
-    {
-        Time.TimeScale = 1f;
-        Scenes.ReloadScene();
-    }
-
-    public void Menu()
-    {
-        Time.TimeScale = 1f;
-        Scenes.LoadScene(SceneIndex.StartUp);
-    }
-
-    public void Next()
-    {
-        Time.TimeScale = 1f;
-        Scenes.LoadScene(SceneIndex.Mission4);
-    }
+    public void Next() => LoadNext(SceneIndex.Mission4);
 
     protected override void Update()
     {
-        if (timer is null || timer.time > Mission3GameOver.TimeLimit || Mission3Manager.deathCounter < Target)
+        if (timer is null || timer.time > StoryGameOver.TimeLimit || Mission3Manager.deathCounter < Target)
         {
             return;
         }
 
-        gameCompleteCavas?.SetActive(true);
-        gamePlayCanvas?.SetActive(false);
+        ShowComplete();
 
         // Mission 3 also opens the fourth challenge on the selection screen.
         Prefs.SetString(PrefKeys.Mission(3), PrefKeys.True);

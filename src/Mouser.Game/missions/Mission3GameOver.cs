@@ -7,10 +7,8 @@ namespace Mouser.Game;
 /// Failure rules of mission 3 and its clock: the cat's health gone, a catch of the colour
 /// on show, or too few rats in the 300 seconds. Every ten seconds a new colour is forbidden.
 /// </summary>
-public class Mission3GameOver : Behaviour
+public class Mission3GameOver : StoryGameOver
 {
-    public const float TimeLimit = 300f;
-
     public const int Target = 20;
 
     public const string Gray = "Gray";
@@ -29,45 +27,17 @@ public class Mission3GameOver : Behaviour
     /// <summary>While true the clock does not advance; the completion screen sets it.</summary>
     public bool timeStop;
 
-    /// <summary>The game-over sound.</summary>
-    public AudioClip? OverClip;
-
     /// <summary>Names the forbidden colour, painted in it.</summary>
     public Text? ratTagStatus;
 
     /// <summary>The colour that must not be eaten now; none until the first change.</summary>
     public string? tagLocal;
 
-    public SceneObject? gameOverCanvas;
-
-    public SceneObject? gamePlayCanvas;
-
     /// <summary>The clock line.</summary>
     public Text? progressText;
 
     /// <summary>Seconds elapsed; the scene's start value only feeds the log.</summary>
     public float time;
-
-    /// <summary>One-shot latch of the game-over sound.</summary>
-    public bool isAdd = true;
-
-    public void Restart()
-    {
-        Scenes.ReloadScene();
-        ResetCounters();
-    }
-
-    public void Menu()
-    {
-        Scenes.LoadScene(SceneIndex.StartUp);
-        ResetCounters();
-    }
-
-    public void AboutMission()
-    {
-        ResetCounters();
-        Scenes.LoadScene(SceneIndex.AboutMission);
-    }
 
     /// <summary>Picks the next forbidden colour; the same one may come twice in a row.</summary>
     public void tagChanger()
@@ -90,17 +60,6 @@ public class Mission3GameOver : Behaviour
         Log.Write(name);
     }
 
-    internal static void ResetCounters()
-    {
-        Mission1Manager.deathCounter = 0;
-        Mission2Manager.deathCounter = 0;
-    }
-
-    internal static string ClockLine(float time) => ((int)time).ToString(CultureInfo.InvariantCulture) + " | 300";
-
-    internal static void LogReciprocal(Log log, float start) =>
-        log.Write("divide ans: " + (1f / start).ToString(CultureInfo.InvariantCulture));
-
     protected override void Start()
     {
         grayratCounter = 0;
@@ -113,32 +72,6 @@ public class Mission3GameOver : Behaviour
         time = 0f;
     }
 
-    protected override void Update()
-    {
-        if (GameManagerMy.PlayerHealth <= 0 || tagCheck == tagLocal || (time >= TimeLimit && Mission2Manager.deathCounter < Target))
-        {
-            gameOverCanvas?.SetActive(true);
-            gamePlayCanvas?.SetActive(false);
-            if (time > TimeLimit && progressText is not null)
-            {
-                progressText.Value = "300 | 300";
-            }
-
-            if (isAdd)
-            {
-                GetComponent<AudioSource>()?.PlayOneShot(OverClip);
-                isAdd = false;
-            }
-        }
-
-        if (!timeStop)
-        {
-            time += Time.DeltaTime;
-        }
-
-        if (time <= TimeLimit && progressText is not null)
-        {
-            progressText.Value = ClockLine(time);
-        }
-    }
+    protected override void Update() =>
+        RunClock(GameManagerMy.PlayerHealth <= 0 || tagCheck == tagLocal || (time >= TimeLimit && Mission2Manager.deathCounter < Target), ref time, timeStop, progressText);
 }

@@ -3,7 +3,7 @@ using Mouser.Engine;
 namespace Mouser.Game;
 
 /// <summary>Completion screen of mission 4: the girl reached within the 300 seconds.</summary>
-public class Mission4Complete : Behaviour
+public class Mission4Complete : StoryMissionComplete
 {
     public static bool isComplete;
 
@@ -13,22 +13,6 @@ public class Mission4Complete : Behaviour
     public Mission4GameOver? timer;
 
     public bool isCleare = true;
-
-    public SceneObject? gameCompleteCavas;
-
-    public SceneObject? gamePlayCanvas;
-
-    public void Restart()
-    {
-        Time.TimeScale = 1f;
-        Scenes.ReloadScene();
-    }
-
-    public void Menu()
-    {
-        Time.TimeScale = 1f;
-        Scenes.LoadScene(SceneIndex.StartUp);
-    }
 
     /// <summary>Kept for the overlay's "more" button, which has nothing behind it yet.</summary>
     public void More()
@@ -43,13 +27,12 @@ public class Mission4Complete : Behaviour
 
     protected override void Update()
     {
-        if (timer is null || timer.time > Mission4GameOver.TimeLimit || !isComplete)
+        if (timer is null || timer.time > StoryGameOver.TimeLimit || !isComplete)
         {
             return;
         }
 
-        gameCompleteCavas?.SetActive(true);
-        gamePlayCanvas?.SetActive(false);
+        ShowComplete();
         if (isCleare)
         {
             timer.timeStop = true;
