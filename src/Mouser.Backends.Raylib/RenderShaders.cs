@@ -59,29 +59,14 @@ internal static class RenderShaders
         }
         """;
 
-    // The mirror makes the GPU call our front faces its back faces. No discard here: a shader
-    // that may discard loses the software rasteriser's early depth test.
-    public const string LitFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLightOut;
-        in vec3 fragLightIn;
-        uniform sampler2D texture0;
-        uniform vec4 tint;
-        uniform vec3 emission;
-        out vec4 finalColor;
-        """ + "\n" + LitShoulder + "\n" + """
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-            vec3 light = gl_FrontFacing ? fragLightIn : fragLightOut;
-            finalColor = vec4(shoulder(base.rgb * light + emission), base.a);
-        }
-        """;
+    // The mirror makes the GPU call our front faces its back faces. No discard in the solid
+    // variant: a shader that may discard loses the software rasteriser's early depth test.
+    public static readonly string LitFragment = LitFragmentSource(cutout: false);
 
     /// <summary>The same for cut-out materials (pickets, rugs): texels under the cutoff are dropped.</summary>
-    public const string LitCutoutFragment = """
+    public static readonly string LitCutoutFragment = LitFragmentSource(cutout: true);
+
+    private static string LitFragmentSource(bool cutout) => """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -90,13 +75,15 @@ internal static class RenderShaders
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 emission;
-        uniform float alphaCutoff;
+        """ + (cutout ? "\nuniform float alphaCutoff;" : "") + """
+
         out vec4 finalColor;
         """ + "\n" + LitShoulder + "\n" + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-            if (base.a < alphaCutoff) discard;
+        """ + (cutout ? "\n    if (base.a < alphaCutoff) discard;" : "") + """
+
             vec3 light = gl_FrontFacing ? fragLightIn : fragLightOut;
             finalColor = vec4(shoulder(base.rgb * light + emission), base.a);
         }

@@ -17,7 +17,7 @@ public sealed class ChallengeScriptTests : IDisposable
         // The program is run in this process, where an earlier test may have left another challenge chosen.
         SelectionMission.mission = 0;
         PlayerYard.ResetShared();
-        var (code, error) = Run("--headless", "--offline", "--scene", "4", "--seed", "7", "--script", ScriptPath(script), "--data-dir", dir, "--quiet");
+        var (code, _, error) = ProgramTests.Run("--headless", "--offline", "--scene", "4", "--seed", "7", "--script", ScriptPath(script), "--data-dir", dir, "--quiet");
         Assert.True(code == 0, $"exit {code}: {error}");
     }
 
@@ -33,24 +33,5 @@ public sealed class ChallengeScriptTests : IDisposable
         }
 
         throw new FileNotFoundException("no play-through script " + name);
-    }
-
-    private static (int Code, string Error) Run(params string[] args)
-    {
-        var outWriter = new StringWriter();
-        var errWriter = new StringWriter();
-        var oldOut = Console.Out;
-        var oldErr = Console.Error;
-        Console.SetOut(outWriter);
-        Console.SetError(errWriter);
-        try
-        {
-            return (CommandLine.Run(args), errWriter.ToString().Trim());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
     }
 }

@@ -86,7 +86,8 @@ public class ProgramTests : IDisposable
         Assert.Equal(exitCode, Run("--headless", "--scene", scene, "--script", path, "--data-dir", dir, "--quiet").Code);
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args)
+    /// <summary>Runs the program in this process as the command line would, capturing what it prints.</summary>
+    internal static (int Code, string Output, string Error) Run(params string[] args)
     {
         var outWriter = new StringWriter();
         var errWriter = new StringWriter();
