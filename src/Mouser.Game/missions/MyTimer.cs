@@ -54,7 +54,7 @@ public class MyTimer : Behaviour
     {
         Scenes.ReloadScene();
         controll?.SetActive(true);
-        ResetCounters();
+        AttemptCounters.Reset();
         GuardedAdCall.Run(AdOperation.ShowAllInterstitialAds);
     }
 
@@ -62,13 +62,13 @@ public class MyTimer : Behaviour
     {
         Scenes.LoadScene(SceneIndex.MainMenu);
         controll?.SetActive(true);
-        ResetCounters();
+        AttemptCounters.Reset();
         GuardedAdCall.Run(AdOperation.ShowAllInterstitialAds, AdOperation.ShowAllBannerAds, AdOperation.HideCustomBannerAdmob);
     }
 
     public void AboutMission()
     {
-        ResetCounters();
+        AttemptCounters.Reset();
         GuardedAdCall.Run(AdOperation.ShowAllInterstitialAds);
     }
 
@@ -144,12 +144,6 @@ public class MyTimer : Behaviour
         controll?.SetActive(true);
         GameManagerMy.PlayerHunger = 1000;
         GameManagerMy.PlayerHealth = 1000;
-    }
-
-    private static void ResetCounters()
-    {
-        Mission1Manager.deathCounter = 0;
-        Mission2Manager.deathCounter = 0;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

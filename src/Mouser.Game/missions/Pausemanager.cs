@@ -51,8 +51,7 @@ public class Pausemanager : Behaviour
         Scenes.ReloadScene();
         Time.TimeScale = 1f;
         isPause = false;
-        Mission1Manager.deathCounter = 0;
-        Mission2Manager.deathCounter = 0;
+        AttemptCounters.Reset();
         gamePauseCovas?.SetActive(false);
         gamePlayCanvas?.SetActive(true);
 
@@ -65,8 +64,7 @@ public class Pausemanager : Behaviour
         Scenes.LoadScene(SceneIndex.MainMenu);
         Time.TimeScale = 1f;
         isPause = false;
-        Mission1Manager.deathCounter = 0;
-        Mission2Manager.deathCounter = 0;
+        AttemptCounters.Reset();
         gamePauseCovas?.SetActive(false);
         gamePlayCanvas?.SetActive(true);
         GuardedAdCall.Run(AdOperation.ShowAllInterstitialAds, AdOperation.ShowAllBannerAds, AdOperation.HideCustomBannerAdmob);

@@ -25,25 +25,19 @@ public abstract class StoryGameOver : Behaviour
     public void Restart()
     {
         Scenes.ReloadScene();
-        ResetCounters();
+        AttemptCounters.Reset();
     }
 
     public void Menu()
     {
         Scenes.LoadScene(SceneIndex.StartUp);
-        ResetCounters();
+        AttemptCounters.Reset();
     }
 
     public void AboutMission()
     {
-        ResetCounters();
+        AttemptCounters.Reset();
         Scenes.LoadScene(SceneIndex.AboutMission);
-    }
-
-    internal static void ResetCounters()
-    {
-        Mission1Manager.deathCounter = 0;
-        Mission2Manager.deathCounter = 0;
     }
 
     internal static string ClockLine(float time) => ((int)time).ToString(CultureInfo.InvariantCulture) + " | 300";
