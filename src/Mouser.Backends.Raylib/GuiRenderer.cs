@@ -12,6 +12,12 @@ public sealed class GuiRenderer
 {
     private static readonly UiTextEffects TextShadow = new(default, 0f, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)110), new Vector2(1f, 1.5f));
 
+    // Large lines (a score over the game) stand on whatever the camera sees, bright windows
+    // included: their shadow grows with them so the letters keep a dark edge.
+    private static UiTextEffects ShadowFor(int fontSize) => fontSize < 24
+        ? TextShadow
+        : new UiTextEffects(default, 0f, new Raylib_cs.Color((byte)20, (byte)10, (byte)4, (byte)170), new Vector2(fontSize * 0.04f, fontSize * 0.06f));
+
     private readonly FontLibrary fonts;
     private readonly UiTextLayoutCache layouts;
 
@@ -66,7 +72,7 @@ public sealed class GuiRenderer
         if (!string.IsNullOrEmpty(c.Text) && content.Width > 0f && content.Height > 0f)
         {
             var block = layouts.Lay(c.Text, c.FontSize, c.Bold, c.WordWrap, content.Width, content.Height, 1.15f, false, 0f);
-            UiDraw.Text(fonts, block, content, c.Alignment, c.Bold, m, UiDraw.ToRl(c.TextColor * tint), TextShadow);
+            UiDraw.Text(fonts, block, content, c.Alignment, c.Bold, m, UiDraw.ToRl(c.TextColor * tint), ShadowFor(c.FontSize));
         }
     }
 
