@@ -114,21 +114,7 @@ public class ShopCatModelTests
         {
             var cat = CatModel.Build(b, null, 1);
             cat.Name = "PlayerCat";
-            cat.AddComponent<CatSelectCheck>(c =>
-            {
-                c.material1 = CatCoats.Material(1);
-                c.material2 = CatCoats.Material(2);
-                c.material3 = CatCoats.Material(3);
-                c.material4 = CatCoats.Material(4);
-                c.material5 = CatCoats.Material(5);
-                c.material6 = CatCoats.Material(6);
-                c.material7 = CatCoats.Material(7);
-                c.material8 = CatCoats.Material(8);
-                c.material9 = CatCoats.Material(9);
-                c.material10 = CatCoats.Material(10);
-                c.material11 = CatCoats.Material(11);
-                c.skin = CatModel.CoatRenderers(cat);
-            });
+            cat.AddComponent<CatSelectCheck>(c => PlayerCat.Dress(c, CatModel.CoatRenderers(cat)));
         });
         game.Runtime.Scenes.SetBuildList(GameScenes.BuildList().Append(fixture));
         return game;

@@ -33,7 +33,7 @@ public class CoinsHandlerGamePlay : Behaviour
         }
 
         starParticles?.Instantiate(Runtime, Transform.Position, System.Numerics.Quaternion.Identity);
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + 1);
+        CoinPurse.Add(Prefs, 1);
         scorePlus?.Show(PickupMessage);
         btnClickSound();
         Destroy(SceneObject);

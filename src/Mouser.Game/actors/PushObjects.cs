@@ -46,7 +46,7 @@ public class PushObjects : Behaviour
         }
 
         MessageFlash.Get(Runtime).ShowAt(prop, PushMessage);
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + 1);
+        CoinPurse.Add(Prefs, 1);
         var dir = hit.MoveDirection;
         body.AddForceAtPosition(new Vector3(dir.X * pushPower, 0f, dir.Z * pushPower), hit.Point, forceMode);
     }
@@ -55,7 +55,7 @@ public class PushObjects : Behaviour
     {
         if (IsProp(other.SceneObject.Name))
         {
-            Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + 1);
+            CoinPurse.Add(Prefs, 1);
         }
     }
 }

@@ -102,7 +102,7 @@ public class RatDeath : Behaviour
         Mission2Manager.deathCounter++;
         Mission3Manager.deathCounter++;
         Mission3GameOver.tagCheck = Tag;
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + CoinsPerRat);
+        CoinPurse.Add(Prefs, CoinsPerRat);
         if (GetComponent<Rigidbody>() is { } body)
         {
             body.Constraints = RigidbodyConstraints.FreezeAll;

@@ -82,6 +82,6 @@ public class TriggerOnCatCheck : Behaviour
         Mission1Manager.deathCounter++;
         Mission2Manager.deathCounter++;
         Mission3Manager.deathCounter++;
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + RatDeath.CoinsPerRat);
+        CoinPurse.Add(Prefs, RatDeath.CoinsPerRat);
     }
 }

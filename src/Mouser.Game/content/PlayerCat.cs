@@ -52,22 +52,25 @@ public static class PlayerCat
         });
         cat.AddComponent<TP_Motor>(m => m.Rotation = facing);
         var coat = CatModel.CoatRenderers(cat);
-        cat.AddComponent<CatSelectCheck>(c =>
-        {
-            c.skin = coat;
-            c.material1 = CatCoats.Material(1);
-            c.material2 = CatCoats.Material(2);
-            c.material3 = CatCoats.Material(3);
-            c.material4 = CatCoats.Material(4);
-            c.material5 = CatCoats.Material(5);
-            c.material6 = CatCoats.Material(6);
-            c.material7 = CatCoats.Material(7);
-            c.material8 = CatCoats.Material(8);
-            c.material9 = CatCoats.Material(9);
-            c.material10 = CatCoats.Material(10);
-            c.material11 = CatCoats.Material(11);
-        });
+        cat.AddComponent<CatSelectCheck>(c => Dress(c, coat));
         return cat;
+    }
+
+    /// <summary>Gives the coat switch the cat's fur renderers and the eleven coats to choose from.</summary>
+    public static void Dress(CatSelectCheck check, MeshRenderer[] skin)
+    {
+        check.skin = skin;
+        check.material1 = CatCoats.Material(1);
+        check.material2 = CatCoats.Material(2);
+        check.material3 = CatCoats.Material(3);
+        check.material4 = CatCoats.Material(4);
+        check.material5 = CatCoats.Material(5);
+        check.material6 = CatCoats.Material(6);
+        check.material7 = CatCoats.Material(7);
+        check.material8 = CatCoats.Material(8);
+        check.material9 = CatCoats.Material(9);
+        check.material10 = CatCoats.Material(10);
+        check.material11 = CatCoats.Material(11);
     }
 
     private static void SetLayer(SceneObject obj, int layer)

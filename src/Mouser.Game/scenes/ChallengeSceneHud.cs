@@ -61,7 +61,7 @@ public sealed class ChallengeSceneHud
 
         // The pause menu sits on the display's own object, which stays active while the panels
         // come and go, so its key check keeps running.
-        PauseCanvas = EndPanel(b, PauseCanvasName, 90, "Paused", "The rats are waiting too.", 4, out var pauseText, out var pausePanel);
+        PauseCanvas = UiKit.Dialog(b, PauseCanvasName, 90, "Paused", "The rats are waiting too.", 4, out var pauseText, out var pausePanel);
         PauseText = pauseText;
         Pause = HudObject.AddComponent<Pausemanager>(p =>
         {
@@ -81,25 +81,25 @@ public sealed class ChallengeSceneHud
         PauseButton.OnClick(Pause.Pause);
         PauseButton.GetComponent<Image>()!.Shadow = false;
 
-        ResumeButton = UiKit.Button(b, pausePanel, "ResumeButton", "Resume", Row(0), Pause.btnClickSound).OnClick(Pause.resume);
-        UiKit.Button(b, pausePanel, "RestartButton", "Restart", Row(1), Pause.btnClickSound).OnClick(Pause.Restart);
-        UiKit.SecondaryButton(b, pausePanel, "RateButton", "Rate us", Row(2), Pause.btnClickSound).OnClick(Pause.RateUS);
-        UiKit.SecondaryButton(b, pausePanel, "MenuButton", "Menu", Row(3), Pause.btnClickSound).OnClick(Pause.Menu);
+        ResumeButton = UiKit.Button(b, pausePanel, "ResumeButton", "Resume", UiKit.DialogRow(0), Pause.btnClickSound).OnClick(Pause.resume);
+        UiKit.Button(b, pausePanel, "RestartButton", "Restart", UiKit.DialogRow(1), Pause.btnClickSound).OnClick(Pause.Restart);
+        UiKit.SecondaryButton(b, pausePanel, "RateButton", "Rate us", UiKit.DialogRow(2), Pause.btnClickSound).OnClick(Pause.RateUS);
+        UiKit.SecondaryButton(b, pausePanel, "MenuButton", "Menu", UiKit.DialogRow(3), Pause.btnClickSound).OnClick(Pause.Menu);
 
-        CompleteCanvas = EndPanel(b, CompleteCanvasName, 92, "Challenge won!", "Every rat caught in time.", 3, out var completeText, out var completePanel);
+        CompleteCanvas = UiKit.Dialog(b, CompleteCanvasName, 92, "Challenge won!", "Every rat caught in time.", 3, out var completeText, out var completePanel);
         CompleteText = completeText;
         ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
-        CompleteNextButton = UiKit.Button(b, completePanel, "CompleteNextButton", "Next", Row(0), complete.Next);
-        CompleteRestartButton = UiKit.Button(b, completePanel, "CompleteRestartButton", "Play again", Row(1), complete.Restart);
-        CompleteMenuButton = UiKit.SecondaryButton(b, completePanel, "CompleteMenuButton", "Menu", Row(2), complete.Menu);
+        CompleteNextButton = UiKit.Button(b, completePanel, "CompleteNextButton", "Next", UiKit.DialogRow(0), complete.Next);
+        CompleteRestartButton = UiKit.Button(b, completePanel, "CompleteRestartButton", "Play again", UiKit.DialogRow(1), complete.Restart);
+        CompleteMenuButton = UiKit.SecondaryButton(b, completePanel, "CompleteMenuButton", "Menu", UiKit.DialogRow(2), complete.Menu);
 
-        GameOverCanvas = EndPanel(b, GameOverCanvasName, 92, "Time's up!", "The rats got away this time.", 3, out var overText, out var overPanel);
+        GameOverCanvas = UiKit.Dialog(b, GameOverCanvasName, 92, "Time's up!", "The rats got away this time.", 3, out var overText, out var overPanel);
         GameOverText = overText;
-        OverRestartButton = UiKit.Button(b, overPanel, "OverRestartButton", "Try again", Row(0), timer.Restart);
-        OverMenuButton = UiKit.SecondaryButton(b, overPanel, "OverMenuButton", "Menu", Row(1), timer.Menu);
+        OverRestartButton = UiKit.Button(b, overPanel, "OverRestartButton", "Try again", UiKit.DialogRow(0), timer.Restart);
+        OverMenuButton = UiKit.SecondaryButton(b, overPanel, "OverMenuButton", "Menu", UiKit.DialogRow(1), timer.Menu);
 
         // This one stays on the panel and only asks for an ad, so it says just that.
-        OverAboutMissionButton = UiKit.SecondaryButton(b, overPanel, "OverAboutMissionButton", SupportLabel, Row(2), timer.AboutMission);
+        OverAboutMissionButton = UiKit.SecondaryButton(b, overPanel, "OverAboutMissionButton", SupportLabel, UiKit.DialogRow(2), timer.AboutMission);
 
         Controls = b.Create(ControlsName);
         Controls.AddComponent<TouchInputLayer>();
@@ -168,8 +168,6 @@ public sealed class ChallengeSceneHud
 
     public static ChallengeSceneHud Build(SceneBuilder b, MyTimer timer, Mission2Complete complete) => new(b, timer, complete);
 
-    private static Action<RectTransform> Row(int i) => r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f + 122f * i), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
-
     private (SceneObject Bar, Image Fill) Bar(SceneBuilder b, string name, string label, Color colour, float top)
     {
         var bar = UiKit.Panel(b, GamePlayCanvas, name, TrackColor, ScreenParts.TopLeft(36f, top, 440f, 44f), 0.5f);
@@ -184,17 +182,5 @@ public sealed class ChallengeSceneHud
         var text = UiKit.Label(b, bar, name + "Label", label, 26f, r => r.Stretch(22f, 0f, 22f, 0f), TextAlignment.MiddleLeft, UiKit.ButtonTextColor);
         text.Bold = true;
         return (bar, fill);
-    }
-
-    // A full-screen shade with a centred dialog: title, a line of text and room for buttons.
-    private static SceneObject EndPanel(SceneBuilder b, string name, int sortOrder, string title, string line, int buttons, out Text text, out SceneObject panel)
-    {
-        var canvas = UiKit.Canvas(b, name, sortOrder);
-        UiKit.Fill(b, canvas, "Shade", UiKit.ShadeColor);
-        panel = UiKit.Panel(b, canvas, "Panel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 760f, 290f + 122f * buttons));
-        UiKit.Title(b, panel, "Title", title, 72f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 100f), new Vector2(0.5f, 0f)));
-        text = UiKit.Label(b, panel, "Text", line, 36f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(680f, 70f), new Vector2(0.5f, 0f)), color: UiKit.MutedTextColor);
-        canvas.SetActive(false);
-        return canvas;
     }
 }

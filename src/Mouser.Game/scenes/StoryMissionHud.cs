@@ -52,11 +52,11 @@ public sealed class StoryMissionHud
         UiKit.Fill(b, PauseShade, "Shade", UiKit.ShadeColor);
         PauseShade.SetActive(false);
 
-        CompleteCanvas = EndPanel(b, ChallengeSceneHud.CompleteCanvasName, "Mission complete!", "Twenty rats, not one left in the house.", out var completePanel);
+        CompleteCanvas = UiKit.Dialog(b, ChallengeSceneHud.CompleteCanvasName, 92, "Mission won!", "Twenty rats, not one left in the house.", 3, out _, out var completePanel);
         ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
         CompletePanel = completePanel;
 
-        GameOverCanvas = EndPanel(b, ChallengeSceneHud.GameOverCanvasName, "Game over", colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.", out var overPanel);
+        GameOverCanvas = UiKit.Dialog(b, ChallengeSceneHud.GameOverCanvasName, 92, "Game over", colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.", 3, out _, out var overPanel);
         GameOverPanel = overPanel;
         GameOverGroup = GameOverCanvas.AddComponent<CanvasGroup>();
 
@@ -101,21 +101,6 @@ public sealed class StoryMissionHud
 
     public static StoryMissionHud Build(SceneBuilder b, string goal, bool colourRule) => new(b, goal, colourRule);
 
-    /// <summary>A row of buttons on one of the end panels, top to bottom.</summary>
-    public static Action<RectTransform> Row(int i) => r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f + 122f * i), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
-
     private static Action<RectTransform> TopRight(float y, float width, float height) =>
         r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, y), new Vector2(width, height), new Vector2(1f, 0f));
-
-    // A full-screen shade with a centred dialog: title, a line of text and room for three buttons.
-    private static SceneObject EndPanel(SceneBuilder b, string name, string title, string line, out SceneObject panel)
-    {
-        var canvas = UiKit.Canvas(b, name, 92);
-        UiKit.Fill(b, canvas, "Shade", UiKit.ShadeColor);
-        panel = UiKit.Panel(b, canvas, "Panel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 760f, 290f + 122f * 3));
-        UiKit.Title(b, panel, "Title", title, 72f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 100f), new Vector2(0.5f, 0f)));
-        UiKit.Label(b, panel, "Text", line, 36f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(680f, 70f), new Vector2(0.5f, 0f)), color: UiKit.MutedTextColor);
-        canvas.SetActive(false);
-        return canvas;
-    }
 }

@@ -130,16 +130,16 @@ public static class StoryMissionScene
     private static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)
     {
         var panel = hud.GameOverPanel;
-        UiKit.Button(b, panel, "OverRestartButton", "Try again", StoryMissionHud.Row(0), restart);
-        UiKit.SecondaryButton(b, panel, "OverAboutMissionButton", "About the mission", StoryMissionHud.Row(1), aboutMission);
-        UiKit.SecondaryButton(b, panel, "OverMenuButton", "Menu", StoryMissionHud.Row(2), menu);
+        UiKit.Button(b, panel, "OverRestartButton", "Try again", UiKit.DialogRow(0), restart);
+        UiKit.SecondaryButton(b, panel, "OverAboutMissionButton", "About the mission", UiKit.DialogRow(1), aboutMission);
+        UiKit.SecondaryButton(b, panel, "OverMenuButton", "Menu", UiKit.DialogRow(2), menu);
     }
 
     private static void CompleteButtons(SceneBuilder b, StoryMissionHud hud, Action next, Action restart, Action menu)
     {
         var panel = hud.CompletePanel;
-        UiKit.Button(b, panel, "CompleteNextButton", "Next mission", StoryMissionHud.Row(0), next);
-        UiKit.Button(b, panel, "CompleteRestartButton", "Play again", StoryMissionHud.Row(1), restart);
-        UiKit.SecondaryButton(b, panel, "CompleteMenuButton", "Menu", StoryMissionHud.Row(2), menu);
+        UiKit.Button(b, panel, "CompleteNextButton", "Next mission", UiKit.DialogRow(0), next);
+        UiKit.Button(b, panel, "CompleteRestartButton", "Play again", UiKit.DialogRow(1), restart);
+        UiKit.SecondaryButton(b, panel, "CompleteMenuButton", "Menu", UiKit.DialogRow(2), menu);
     }
 }

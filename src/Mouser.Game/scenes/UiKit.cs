@@ -211,4 +211,22 @@ public static class UiKit
         text.MinFontSize = 24f;
         return button;
     }
+
+    /// <summary>A row of buttons on a <see cref="Dialog"/>, top to bottom.</summary>
+    public static Action<RectTransform> DialogRow(int i) => r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f + 122f * i), new Vector2(520f, 100f), new Vector2(0.5f, 0f));
+
+    /// <summary>
+    /// A full-screen shade with a centred dialog over the game (pause, won, lost): a title, a
+    /// line of text and room for that many <see cref="DialogRow"/> buttons. Starts hidden.
+    /// </summary>
+    public static SceneObject Dialog(SceneBuilder b, string name, int sortOrder, string title, string line, int buttons, out Text text, out SceneObject panel)
+    {
+        var canvas = Canvas(b, name, sortOrder);
+        Fill(b, canvas, "Shade", ShadeColor);
+        panel = Panel(b, canvas, "Panel", DialogColor, At(0.5f, 0.5f, 760f, 290f + 122f * buttons));
+        Title(b, panel, "Title", title, 72f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 100f), new Vector2(0.5f, 0f)));
+        text = Label(b, panel, "Text", line, 36f, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(680f, 70f), new Vector2(0.5f, 0f)), color: MutedTextColor);
+        canvas.SetActive(false);
+        return canvas;
+    }
 }
