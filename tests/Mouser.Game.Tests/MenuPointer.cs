@@ -14,6 +14,13 @@ public static class MenuPointer
         game.Frames(2);
     }
 
+    /// <summary>Clicks the middle of the named control through the pointer, so whatever lies over it takes the click.</summary>
+    public static void ClickOn(TestGame game, string name)
+    {
+        var rect = game.Object(name).GetComponent<RectTransform>()!;
+        ClickAt(game, rect.SceneObject.GetComponentInParent<Canvas>()!, rect.CanvasRect());
+    }
+
     /// <summary>Opens the dropdown and clicks the option at that position in its list.</summary>
     public static void Choose(TestGame game, Dropdown dropdown, int position)
     {

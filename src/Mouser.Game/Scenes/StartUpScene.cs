@@ -11,6 +11,8 @@ public static class StartUpScene
     public const string Name = "StartUp";
     public const string ConnectivityRole = "Connectivity";
     public const string FacadeRole = "AdFacade";
+    public const string AdsOffLineName = "AdsOffLine";
+    public const string AdsOffText = "No internet connection: ads are off";
 
     public static void Build(SceneBuilder b)
     {
@@ -43,10 +45,21 @@ public static class StartUpScene
             "Connect to a network and come back to the game, or play on without ads.",
             44f,
             r => r.Anchor(new(0.5f, 0f), new(0f, 180f), new(1000f, 140f), new(0.5f, 0f)));
-        UiKit.Button(b, panel, "PlayOfflineButton", "Play offline", r => r.Anchor(new(0.5f, 1f), new(0f, -60f), new(560f, 110f), new(0.5f, 1f)), open.LoadNextSceneButton);
+        UiKit.Button(b, panel, "PlayOfflineButton", "Play offline", r => r.Anchor(new(0.5f, 1f), new(0f, -60f), new(560f, 110f), new(0.5f, 1f)), open.PlayOffline);
         open.InternetCheckCanvas = offline;
         open.AddCallPrefab = facade;
+        open.AdsOffLine = AdsOffLine(b, connectivity);
 
         LowMemoryDialog.Build(b);
+    }
+
+    // During play a lost network only earns this quiet line at the bottom edge, between the stick and the buttons.
+    private static SceneObject AdsOffLine(SceneBuilder b, SceneObject connectivity)
+    {
+        var canvas = UiKit.Canvas(b, AdsOffLineName, 90, connectivity);
+        var chip = UiKit.Panel(b, canvas, "AdsOffChip", new Color(0.08f, 0.05f, 0.03f, 0.55f), r => r.Anchor(new(0.5f, 1f), new(0f, -8f), new(560f, 44f), new(0.5f, 1f)), 0.5f);
+        UiKit.Label(b, chip, "AdsOffText", AdsOffText, 26f, r => r.Stretch(), TextAlignment.MiddleCenter, UiKit.MutedTextColor);
+        canvas.SetActive(false);
+        return canvas;
     }
 }

@@ -16,7 +16,7 @@ public static class GuardedAdCall
     {
         var runtime = GameRuntime.Current;
         var facade = runtime?.Find(FacadeName);
-        if (runtime is null || facade is null)
+        if (runtime is null || facade is null || OfflinePlay.Chosen)
         {
             return;
         }
@@ -46,7 +46,7 @@ public static class GuardedAdCall
     public static void OfflineNote()
     {
         var runtime = GameRuntime.Current;
-        if (runtime?.Find(FacadeName) is not null && !CheckInternetConnectionScript.isInternetConnected)
+        if (runtime?.Find(FacadeName) is not null && !OfflinePlay.Chosen && !CheckInternetConnectionScript.isInternetConnected)
         {
             runtime.Log.Write(OfflineLine);
         }

@@ -16,4 +16,8 @@ public static class SceneIndex
     public const string Mission2 = "Mission2";
     public const string Mission3 = "Mission3";
     public const string Mission4 = "Mission4";
+
+    /// <summary>The scenes where the cat plays: the challenges and the four story missions.</summary>
+    public static bool IsGameplay(int index, string name) =>
+        index == Challenge || name is Mission1 or Mission2 or Mission3 or Mission4;
 }
