@@ -81,6 +81,44 @@ public class StoryMissionSceneTests
         Assert.False(game.Object(StoryMissionScene.DisplayName).GetComponent<GamePlay>()!.Enabled);
     }
 
+    [Fact]
+    public void Mission3_once_lost_cannot_be_won_and_the_cat_stops_taking_orders()
+    {
+        TriggerCallMan.helpMe = false;
+        using var game = Open(SceneIndex.Mission3);
+        game.Seconds(1.1);
+        var rules = game.Object(StoryMissionScene.GameOverName).GetComponent<Mission3GameOver>()!;
+        Mission3GameOver.tagCheck = rules.tagLocal;
+        game.Frames(2);
+        Assert.True(game.Object(ChallengeSceneHud.GameOverCanvasName).ActiveSelf);
+
+        Mission3Manager.deathCounter = 20;
+        Mission2Manager.deathCounter = 20;
+        var cat = game.Object(PlayerCat.ObjectName).Transform;
+        var before = cat.Position;
+        game.Host.ScriptedInput.SetAxis(InputNames.Vertical, 1f, 1f);
+        game.Seconds(1);
+        Assert.False(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+        Assert.True(game.Object(ChallengeSceneHud.GameOverCanvasName).ActiveSelf);
+        Assert.False(game.Runtime.Prefs.HasKey(PrefKeys.Mission(3)));
+        Assert.False(TriggerCallMan.helpMe);
+        Assert.True(System.Numerics.Vector2.Distance(new(before.X, before.Z), new(cat.Position.X, cat.Position.Z)) < 0.05f, "the cat still walks after the mission was lost");
+    }
+
+    [Fact]
+    public void Mission1_once_won_is_not_lost_when_the_cats_health_goes_afterwards()
+    {
+        using var game = Open(SceneIndex.Mission1);
+        Mission1Manager.deathCounter = 20;
+        game.Frames(2);
+        Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+
+        GameManagerMy.PlayerHealth = 0;
+        game.Frames(2);
+        Assert.False(game.Object(ChallengeSceneHud.GameOverCanvasName).ActiveSelf);
+        Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+    }
+
     private static TestGame Open(string scene)
     {
         PlayerYard.ResetShared();

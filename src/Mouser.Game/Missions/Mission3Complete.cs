@@ -15,11 +15,12 @@ public class Mission3Complete : StoryMissionComplete
 
     protected override void Update()
     {
-        if (timer is null || timer.time > StoryGameOver.TimeLimit || Mission3Manager.deathCounter < Target)
+        if (timer is null || timer.IsLost || timer.time > StoryGameOver.TimeLimit || Mission3Manager.deathCounter < Target)
         {
             return;
         }
 
+        timer.IsWon = true;
         ShowComplete();
 
         // Mission 3 also opens the fourth challenge on the selection screen.

@@ -27,11 +27,12 @@ public class Mission4Complete : StoryMissionComplete
 
     protected override void Update()
     {
-        if (timer is null || timer.time > StoryGameOver.TimeLimit || !isComplete)
+        if (timer is null || timer.IsLost || timer.time > StoryGameOver.TimeLimit || !isComplete)
         {
             return;
         }
 
+        timer.IsWon = true;
         ShowComplete();
         if (isCleare)
         {

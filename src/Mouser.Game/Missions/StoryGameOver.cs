@@ -22,6 +22,12 @@ public abstract class StoryGameOver : Behaviour
     /// <summary>One-shot latch of the game-over sound.</summary>
     public bool isAdd = true;
 
+    /// <summary>The mission is lost: from now on it cannot be won.</summary>
+    public bool IsLost { get; private set; }
+
+    /// <summary>Set by the completion screen when the mission is won: from then on it cannot be lost.</summary>
+    public bool IsWon { get; set; }
+
     public void Restart()
     {
         Scenes.ReloadScene();
@@ -48,6 +54,12 @@ public abstract class StoryGameOver : Behaviour
     /// <summary>Shows the game-over overlay (every frame the loss holds) and plays its sound once.</summary>
     protected void ShowGameOver()
     {
+        if (IsWon)
+        {
+            return;
+        }
+
+        IsLost = true;
         gameOverCanvas?.SetActive(true);
         gamePlayCanvas?.SetActive(false);
         if (isAdd)
@@ -63,7 +75,7 @@ public abstract class StoryGameOver : Behaviour
     /// </summary>
     protected void RunClock(bool lost, ref float time, bool timeStop, Text? progressText)
     {
-        if (lost)
+        if (lost && !IsWon)
         {
             ShowGameOver();
             if (time > TimeLimit && progressText is not null)

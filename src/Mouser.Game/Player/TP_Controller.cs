@@ -30,6 +30,9 @@ public class TP_Controller : Behaviour
 
     public float deadZone;
 
+    /// <summary>While true the cat takes no orders (the mission is over); gravity still holds it.</summary>
+    public bool controlsStopped;
+
     protected override void Awake()
     {
         CharacterController_ = GetComponent<CharacterController>();
@@ -66,8 +69,8 @@ public class TP_Controller : Behaviour
         deadZone = 0.3f;
         motor.VerticalVelocity = motor.MoveVector.Y;
         var move = System.Numerics.Vector3.Zero;
-        float vertical = Input.GetAxis(InputNames.Vertical);
-        float horizontal = Input.GetAxis(InputNames.Horizontal);
+        float vertical = controlsStopped ? 0f : Input.GetAxis(InputNames.Vertical);
+        float horizontal = controlsStopped ? 0f : Input.GetAxis(InputNames.Horizontal);
         if (vertical > deadZone || vertical < -deadZone)
         {
             move.Z += vertical;
@@ -98,6 +101,11 @@ public class TP_Controller : Behaviour
 
     public void HandleActionInput()
     {
+        if (controlsStopped)
+        {
+            return;
+        }
+
         if (Input.GetButton(InputNames.Jump))
         {
             SetSpeed(jump, 1f);

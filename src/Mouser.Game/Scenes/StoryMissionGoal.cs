@@ -14,15 +14,23 @@ public class StoryMissionGoal : Behaviour
     public SceneObject? gamePlayCanvas;
     public AudioClip? winClip;
 
+    /// <summary>The mission's game-over screen: a lost mission is not won afterwards.</summary>
+    public StoryGameOver? gameOver;
+
     /// <summary>One-shot latch of the win sound.</summary>
     public bool isWon = true;
 
     protected override void Update()
     {
         // A cat already down keeps its game-over: the goal counts only while it can still play.
-        if (Mission1Manager.deathCounter < Target || GameManagerMy.PlayerHealth <= 0)
+        if (Mission1Manager.deathCounter < Target || GameManagerMy.PlayerHealth <= 0 || (gameOver?.IsLost ?? false))
         {
             return;
+        }
+
+        if (gameOver is not null)
+        {
+            gameOver.IsWon = true;
         }
 
         gameCompleteCavas?.SetActive(true);

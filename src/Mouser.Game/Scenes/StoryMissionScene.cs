@@ -48,6 +48,7 @@ public static class StoryMissionScene
             g.gameCompleteCavas = hud.CompleteCanvas;
             g.gamePlayCanvas = hud.GamePlayCanvas;
             g.winClip = GameSounds.Win;
+            g.gameOver = over;
         });
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
     }

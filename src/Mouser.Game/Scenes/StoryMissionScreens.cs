@@ -37,5 +37,11 @@ public class StoryMissionScreens : Behaviour
 
         pauseShade?.SetActive(GamePlay.isPause && !healthDown && (display?.Enabled ?? false));
         controls?.SetActive(!(over || complete || healthDown || GamePlay.isPause));
+
+        // Keyboard and gamepad stop with the on-screen controls once the mission is decided.
+        if (TP_Controller.Instance is { } cat)
+        {
+            cat.controlsStopped = over || complete || healthDown;
+        }
     }
 }
