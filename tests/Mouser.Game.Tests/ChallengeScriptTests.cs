@@ -12,6 +12,8 @@ public sealed class ChallengeScriptTests : IDisposable
     [Theory]
     [InlineData("challenge1-time-runs-out.txt")]
     [InlineData("challenge1-two-rats.txt")]
+    [InlineData("challenge1-network-drops.txt")]
+    [InlineData("challenge1-pause-after-the-end.txt")]
     public void The_play_through_passes_its_checks(string script)
     {
         // The program is run in this process, where an earlier test may have left another challenge chosen.

@@ -119,6 +119,25 @@ public class StoryMissionSceneTests
         Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
     }
 
+    [Fact]
+    public void Leaving_the_window_pauses_a_mission_in_play_until_the_player_resumes_but_not_one_already_won()
+    {
+        using var game = Open(SceneIndex.Mission3);
+        game.Refocus();
+        game.Seconds(1);
+        Assert.True(GamePlay.isPause);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        Assert.True(game.Object("PauseShade").ActiveSelf);
+
+        GamePlay.isPause = false;
+        game.Runtime.Time.TimeScale = 1f;
+        Mission3Manager.deathCounter = 20;
+        game.Frames(2);
+        game.Refocus();
+        Assert.False(GamePlay.isPause);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+    }
+
     private static TestGame Open(string scene)
     {
         PlayerYard.ResetShared();

@@ -16,10 +16,19 @@ public class Pausemanager : Behaviour
     /// <summary>P may pause; cleared when it does, so a held key or a second press cannot pause again until resume.</summary>
     public bool isPausePressed = true;
 
+    /// <summary>The challenge clock: once it has called the challenge lost there is nothing left to pause.</summary>
+    public MyTimer? timer;
+
+    /// <summary>The completion screen: once the challenge is won there is nothing left to pause.</summary>
+    public Mission2Complete? complete;
+
+    /// <summary>The attempt is still being played: neither won nor lost.</summary>
+    public bool AttemptRunning => (timer?.isAdd ?? true) && (complete?.isCleare ?? true);
+
     protected override void Update()
     {
         // P is key code 112, reported by the on-screen layer and the keyboard alike.
-        if (Input.GetKey(Key.P) && isPausePressed)
+        if (Input.GetKey(Key.P) && isPausePressed && AttemptRunning)
         {
             isPausePressed = false;
             Log.Write("PauseCounter");
@@ -29,11 +38,34 @@ public class Pausemanager : Behaviour
 
     public void Pause()
     {
+        if (!AttemptRunning)
+        {
+            return;
+        }
+
+        Freeze();
+        GuardedAdCall.Run(AdOperation.ShowAllInterstitialAds, AdOperation.ShowAllBannerAds, AdOperation.ShowCustomBannerAdmob);
+    }
+
+    /// <summary>
+    /// Leaving the window pauses a running attempt, and only the player resumes it. No
+    /// advertisement greets the player on the way back: the pause was not theirs.
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && !isPause && AttemptRunning)
+        {
+            isPausePressed = false;
+            Freeze();
+        }
+    }
+
+    private void Freeze()
+    {
         Time.TimeScale = 0f;
         isPause = true;
         gamePauseCovas?.SetActive(true);
         gamePlayCanvas?.SetActive(false);
-        GuardedAdCall.Run(AdOperation.ShowAllInterstitialAds, AdOperation.ShowAllBannerAds, AdOperation.ShowCustomBannerAdmob);
     }
 
     public void resume()

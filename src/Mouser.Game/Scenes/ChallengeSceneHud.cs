@@ -68,6 +68,8 @@ public sealed class ChallengeSceneHud
             p.gamePauseCovas = PauseCanvas;
             p.gamePlayCanvas = GamePlayCanvas;
             p.clip = GameSounds.Click;
+            p.timer = timer;
+            p.complete = complete;
         });
         Vitals = HudObject.AddComponent<HudVitals>(v =>
         {

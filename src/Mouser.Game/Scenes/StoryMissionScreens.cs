@@ -17,6 +17,20 @@ public class StoryMissionScreens : Behaviour
     public SceneObject? gameCompleteCavas;
     public CanvasGroup? gameOverGroup;
 
+    /// <summary>Leaving the window pauses a mission still in play; only the player resumes it.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        bool decided = (gameOverCanvas?.ActiveInHierarchy ?? false) || (gameCompleteCavas?.ActiveInHierarchy ?? false);
+        if (hasFocus || GamePlay.isPause || decided || GameManagerMy.PlayerHealth <= 0 || !(display?.Enabled ?? false))
+        {
+            return;
+        }
+
+        GamePlay.isPause = true;
+        GamePlay.isHideCrossOver = true;
+        Time.TimeScale = 0f;
+    }
+
     protected override void LateUpdate()
     {
         // The display follows this same health in its own pass, which runs after this.
