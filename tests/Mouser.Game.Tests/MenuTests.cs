@@ -87,6 +87,32 @@ public class MenuTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "4", 1)]
+    [InlineData(3, "Mission3", 5)]
+    [InlineData(1, "HowPlay", 2)]
+    public void The_stored_quality_also_holds_in_a_scene_reached_without_the_menu(int stored, string scene, int level)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "mouser-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = TestGame.Launch(dataDir: dir))
+            {
+                first.Runtime.Prefs.SetInt(PrefKeys.Quality, stored);
+                first.Runtime.Prefs.Save();
+            }
+
+            using var game = new TestGame(online: false, dataDir: dir, scene: scene);
+            game.Host.Start();
+            game.Frames(2);
+            Assert.Equal(level, game.Runtime.Device.Quality.Level);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Choosing_Ultra_in_the_dropdown_applies_level_5_and_stores_3()
     {
