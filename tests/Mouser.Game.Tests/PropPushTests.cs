@@ -7,7 +7,7 @@ namespace Mouser.Game.Tests;
 public sealed class PropPushTests
 {
     [Fact]
-    public void Walking_into_a_barrel_pays_a_coin_for_every_shove_and_sends_it_rolling()
+    public void Walking_into_a_barrel_pays_while_the_shove_lasts_and_sends_it_rolling()
     {
         using var scene = PropScene.Open();
         var barrel = scene.Named(PushObjects.BarrelName);
@@ -23,10 +23,38 @@ public sealed class PropPushTests
         Assert.True(moved > 0.3f, $"the barrel only went {moved}");
         Assert.True(probe.Shoves >= 3, $"only {probe.Shoves} shoves");
 
-        // Each shove pays, and so does each time the barrel comes back into the cat's sensor as the cat catches up.
+        // The shove pays, and so does each time the barrel comes back into the cat's sensor as the cat catches up.
         Assert.True(probe.SensorEntries >= 1);
-        Assert.Equal(before + probe.SensorEntries + probe.Shoves, scene.Coins);
+        Assert.True(scene.Coins - before - probe.SensorEntries >= 3, $"the shove paid {scene.Coins - before - probe.SensorEntries}");
         Assert.Contains(scene.Flashes, m => m.Text == PushObjects.PushMessage && m.Target == barrel);
+    }
+
+    [Fact]
+    public void The_same_shove_pays_the_same_at_any_frame_rate()
+    {
+        int Pay(float fps)
+        {
+            using var scene = PropScene.Open();
+            var barrel = scene.Named(PushObjects.BarrelName);
+            scene.PutAhead(barrel, 1.0f);
+            var probe = scene.House.Cat.AddComponent<PropHitProbe>(p => p.Target = barrel);
+
+            // Wedged, as against a wall: the cat leans on it for the whole walk.
+            barrel.GetComponent<Rigidbody>()!.Constraints = RigidbodyConstraints.FreezeAll;
+            int before = scene.Coins;
+            scene.Game.Host.ScriptedInput.SetAxis(InputNames.Vertical, 1f, 0.8f);
+            for (int i = 0; i < (int)(0.9f * fps); i++)
+            {
+                scene.Game.Host.StepFrame(1f / fps);
+            }
+
+            Assert.True(probe.Shoves > 0, $"no shove at {fps} frames a second");
+            return scene.Coins - before - probe.SensorEntries;
+        }
+
+        int slow = Pay(30f);
+        int fast = Pay(144f);
+        Assert.True(Math.Abs(fast - slow) <= Math.Max(3, slow / 5), $"{slow} coins at 30 frames a second, {fast} at 144");
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Mouser.Game;
 
 /// <summary>
 /// On the cat: barrels, coffee bags and small props give way when the cat walks into them,
-/// and every shove pays a coin. Props are known by their exact object name, so a copy that
+/// and a shove pays a coin for every physics step it lasts. Props are known by their exact object name, so a copy that
 /// was renamed (a numbered duplicate) stays scenery.
 /// </summary>
 public class PushObjects : Behaviour
@@ -22,6 +22,11 @@ public class PushObjects : Behaviour
     public ForceMode forceMode = ForceMode.VelocityChange;
 
     public float pushPower = 2f;
+
+    // The prop shoved in this frame's move, and the one shoved in the last frame's: a shove
+    // pays a coin for every physics step it lasts, so the same push pays the same at any frame rate.
+    private SceneObject? shovedNow;
+    private SceneObject? shoved;
 
     public static bool IsProp(string name) => name is BarrelName or CoffeeBagName or PropsName;
 
@@ -45,10 +50,24 @@ public class PushObjects : Behaviour
             return;
         }
 
-        MessageFlash.Get(Runtime).ShowAt(prop, PushMessage);
-        CoinPurse.Add(Prefs, 1);
+        shovedNow = prop;
         var dir = hit.MoveDirection;
         body.AddForceAtPosition(new Vector3(dir.X * pushPower, 0f, dir.Z * pushPower), hit.Point, forceMode);
+    }
+
+    protected override void LateUpdate()
+    {
+        shoved = shovedNow;
+        shovedNow = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (shoved is { IsDestroyed: false } prop)
+        {
+            MessageFlash.Get(Runtime).ShowAt(prop, PushMessage);
+            CoinPurse.Add(Prefs, 1);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
