@@ -11,7 +11,7 @@ namespace Mouser.Backends.Raylib;
 /// presses and releases over three frames, and the pointer stays there until the real
 /// mouse moves (the window reports the pointer only when it moves).
 /// </summary>
-public sealed class DesktopInput : IInputSource
+public sealed class DesktopInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
 
@@ -19,6 +19,12 @@ public sealed class DesktopInput : IInputSource
     private readonly DeviceSample sample = new();
     private readonly Queue<DesktopPointerStep> injected = new();
     private Vector2? lastReal;
+
+    // A whole click between two frames never shows in the window library's button state;
+    // the X server's own events show it, and it is played as one frame held, one released.
+    private readonly X11ButtonTaps? taps = X11ButtonTaps.TryOpen();
+    private bool tapPending;
+    private bool leftSeenLastPoll;
 
     /// <summary>The bindings and their settings (mouse sensitivity, dead zone, keyboard smoothing).</summary>
     public DeviceInputMapper Mapper => mapper;
@@ -63,7 +69,15 @@ public sealed class DesktopInput : IInputSource
             }
         }
 
-        if (Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left))
+        bool leftDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool leftSeen = leftDown || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+        // The server's events reach us up to a frame before the window library's: a click it
+        // heard last frame that the library showed neither then nor now was lost there.
+        bool lostClick = tapPending && !leftSeen && !leftSeenLastPoll && Raylib_cs.Raylib.IsCursorOnScreen();
+        tapPending = taps?.DrainClick() ?? false;
+        leftSeenLastPoll = leftSeen;
+        if (leftDown || lostClick)
         {
             sample.Keys.Add(Key.Mouse0);
         }
@@ -106,6 +120,8 @@ public sealed class DesktopInput : IInputSource
     }
 
     public void Contribute(InputFrame frame) => mapper.Contribute(frame);
+
+    public void Dispose() => taps?.Dispose();
 
     private static void ReadGamepad(DeviceSample into)
     {

@@ -126,6 +126,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     public void Dispose()
     {
         audio.Dispose();
+        input.Dispose();
         sceneRenderer.Dispose();
         uiRenderer.Dispose();
 

@@ -50,6 +50,13 @@ public static class MouserProgram
     /// <summary>Runs the program with these arguments and waits for it; a run past the timeout is killed and fails.</summary>
     public static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
+        using var process = Start(arguments, environment, out var stdout, out var stderr);
+        return Finish(process, stdout, stderr, timeout);
+    }
+
+    /// <summary>Starts the program and returns at once, for a test that acts on the window while it runs.</summary>
+    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment, out Task<string> stdout, out Task<string> stderr)
+    {
         var dll = LocateDll();
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         ProcessStartInfo start;
@@ -83,9 +90,15 @@ public static class MouserProgram
             }
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the program");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the program");
+        stdout = process.StandardOutput.ReadToEndAsync();
+        stderr = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    /// <summary>Waits for a started program; a run past the timeout is killed and fails.</summary>
+    public static ProgramRun Finish(Process process, Task<string> stdout, Task<string> stderr, TimeSpan timeout)
+    {
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -110,7 +123,7 @@ public static class MouserProgram
         throw new DirectoryNotFoundException($"no Mouser.slnx above {AppContext.BaseDirectory}");
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

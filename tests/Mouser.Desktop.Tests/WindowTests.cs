@@ -19,6 +19,10 @@ public sealed class WindowTests : IDisposable
     private const int CatSelectionButtonX = 287;
     private const int CatSelectionButtonY = 263;
 
+    // The notice's "Play offline" button, in window pixels.
+    private const int PlayOfflineButtonX = 640;
+    private const int PlayOfflineButtonY = 470;
+
     private readonly ScratchDirectory scratch = new();
 
     public void Dispose() => scratch.Dispose();
@@ -86,6 +90,57 @@ public sealed class WindowTests : IDisposable
             "wait 0.5",
             "expect scene 2",
             "quit");
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    /// <summary>
+    /// Offline from the start screen through "Play offline" to the cat shop, with clicks the X
+    /// server makes itself: each press and release arrive between two frames, as a quick
+    /// click or a touchpad tap does.
+    /// </summary>
+    [SkippableFact]
+    public void Quick_real_clicks_play_offline_from_the_notice_to_the_cat_shop()
+    {
+        SkipWithoutWindow();
+        string? xdotool = MouserProgram.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "no xdotool on PATH: install xdotool to click the window from outside");
+        Skip.If(!VirtualDisplay.Ensure(), "no X display for xdotool to click on");
+        string notice = scratch.File("notice.png");
+        string menu = scratch.File("menu.png");
+        using var program = MouserProgram.Start(
+            new[]
+            {
+                "--offline", "--size", "1280x720", "--data-dir", scratch.File("data"),
+                "--script", scratch.Script(
+                    "wait 1",
+                    "expect active InternetCheckCanvas",
+                    $"screenshot {notice}",
+                    "wait 6",
+                    "expect scene 1",
+                    "expect inactive InternetCheckCanvas",
+                    $"screenshot {menu}",
+                    "wait 4",
+                    "expect scene 2",
+                    "quit"),
+            },
+            null,
+            out var stdout,
+            out var stderr);
+
+        // Each screenshot tells the test the screen is up; it clicks right away.
+        foreach (var (shot, x, y) in new[] { (notice, PlayOfflineButtonX, PlayOfflineButtonY), (menu, CatSelectionButtonX, CatSelectionButtonY) })
+        {
+            var seen = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(shot) && !program.HasExited && seen.Elapsed < Timeout)
+            {
+                Thread.Sleep(50);
+            }
+
+            using var click = System.Diagnostics.Process.Start(xdotool!, new[] { "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1" });
+            click.WaitForExit();
+        }
+
+        var run = MouserProgram.Finish(program, stdout, stderr, Timeout);
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
