@@ -5,8 +5,8 @@ namespace Mouser.Game;
 
 /// <summary>
 /// On the cat: barrels, coffee bags and small props give way when the cat walks into them,
-/// and a shove pays a coin for every physics step it lasts. Props are known by their exact object name, so a copy that
-/// was renamed (a numbered duplicate) stays scenery.
+/// and a shove pays a coin for every physics step it lasts. Props are known by their exact
+/// object name, so a copy that was renamed (a numbered duplicate) stays scenery.
 /// </summary>
 public class PushObjects : Behaviour
 {
