@@ -54,6 +54,7 @@ public sealed class DesktopInput : IInputSource
             runtime.Input.AddSource(this);
         }
 
+        mapper.Bindings = runtime.Input.Bindings;
         sample.Clear();
         foreach (var (key, device) in KeyMap)
         {

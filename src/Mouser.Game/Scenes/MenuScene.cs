@@ -21,6 +21,7 @@ public static class MenuScene
         music.AddComponent<AudioSource>(s =>
         {
             s.Clip = GameSounds.MenuMusic;
+            s.Music = true;
             s.Loop = true;
             s.Volume = 0.45f;
             s.SpatialBlend = 0f;
