@@ -24,7 +24,11 @@ public class MissionShow : Behaviour
 
     public void btnMission4() => ShowOnly(4);
 
-    public void HowPlay() => Scenes.LoadScene(SceneIndex.HowPlay);
+    public void HowPlay()
+    {
+        BackBtn.fromMenu = false;
+        Scenes.LoadScene(SceneIndex.HowPlay);
+    }
 
     public void menu() => Scenes.LoadScene(SceneIndex.StartUp);
 
