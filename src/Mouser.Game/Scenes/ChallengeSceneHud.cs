@@ -66,9 +66,7 @@ public sealed class ChallengeSceneHud
         // Under the rat count for the first seconds of play: the controls, for the device in hand.
         var hintPanel = UiKit.Panel(b, GamePlayCanvas, "ControlsHintPanel", ChipColor, r => r.Anchor(new Vector2(0.5f, 0.175f), new Vector2(0f, 60f), new Vector2(900f, 64f), new Vector2(0.5f, 0f)), ChipRoundness);
         var hint = UiKit.Label(b, hintPanel, ControlsHintName, string.Empty, 30f, r => r.Stretch(24f, 0f, 24f, 0f));
-        hint.Wrap = false;
-        hint.BestFit = true;
-        hint.MinFontSize = 20f;
+        UiKit.OneLine(hint, 20f);
         hintPanel.AddComponent<ControlsHint>(c =>
         {
             c.text = hint;

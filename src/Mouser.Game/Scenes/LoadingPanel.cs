@@ -30,9 +30,7 @@ public static class LoadingPanel
         var fill = UiKit.Panel(b, track, "LoadingFill", UiKit.AccentColor, r => r.Anchor(new(0f, 0.5f), Vector2.Zero, new(0f, 44f), new(0f, 0.5f)), 0.5f);
         UiKit.Label(b, card, "LoadingTip", "Tip: leap to pounce on a rat before it bolts.", 34f, r => r.Anchor(new(0.5f, 1f), new(0f, -104f), new(1140f, 56f), new(0.5f, 1f)), color: ScreenParts.SoftTextColor);
         var hint = UiKit.Label(b, card, ChallengeSceneHud.ControlsHintName, string.Empty, 32f, r => r.Anchor(new(0.5f, 1f), new(0f, -36f), new(1160f, 56f), new(0.5f, 1f)), color: UiKit.AccentColor);
-        hint.Wrap = false;
-        hint.BestFit = true;
-        hint.MinFontSize = 22f;
+        UiKit.OneLine(hint, 22f);
         hint.SceneObject.AddComponent<ControlsHint>(c => c.text = hint);
 
         var loading = canvas.AddComponent<Loading>();

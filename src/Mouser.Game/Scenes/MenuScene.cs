@@ -36,9 +36,7 @@ public static class MenuScene
         var panel = UiKit.Panel(b, canvas, "Panel", UiKit.PanelColor, r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(700f, 1000f), new Vector2(0f, 0.5f)));
         UiKit.Title(b, panel, "Title", "Mouser", 150f, Top(40f, 640f, 170f));
         var tagline = UiKit.Label(b, panel, "Tagline", Tagline, 34f, Top(205f, 640f, 50f), color: UiKit.MutedTextColor);
-        tagline.Wrap = false;
-        tagline.BestFit = true;
-        tagline.MinFontSize = 24f;
+        UiKit.OneLine(tagline, 24f);
         tagline.SceneObject.AddComponent<typeWrite>(t => t.txt = tagline);
 
         var settings = SettingsPanel.Build(b, menu, canvas, bloom);
