@@ -66,7 +66,7 @@ public class ForbiddenRatMarks : Behaviour
                 mark.SetActive(show);
                 if (show)
                 {
-                    mark.Transform.Position = rat.Transform.Position + new Vector3(0f, 0.42f, 0f);
+                    mark.Transform.Position = rat.Transform.Position + new Vector3(0f, 0.6f, 0f);
                     mark.Transform.Rotation = turn;
                 }
             }
@@ -89,8 +89,9 @@ public class ForbiddenRatMarks : Behaviour
 
     private static Mesh MakeCross()
     {
-        var bar = MeshFactory.Box(0.05f, 0.26f, 0.05f);
-        var rim = MeshFactory.Box(0.08f, 0.3f, 0.035f);
+        // Big enough to pick out across a room: about the rat's own length.
+        var bar = MeshFactory.Box(0.09f, 0.46f, 0.09f);
+        var rim = MeshFactory.Box(0.14f, 0.52f, 0.06f);
         var left = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         var right = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
         var red = Color.FromHex("#E8322A");
