@@ -19,6 +19,7 @@ public class KeyRebinder : Behaviour
 
     private readonly Dictionary<InputAction, (Text? Key, Text? Pad)> labels = new();
     private InputAction? waiting;
+    private long armedFrame;
 
     /// <summary>The action whose key is awaited, if any.</summary>
     public InputAction? Waiting => waiting;
@@ -29,6 +30,9 @@ public class KeyRebinder : Behaviour
     public void ListenForKey(InputAction action)
     {
         waiting = action;
+
+        // Enter may have pressed the button itself: only a key that goes down after this frame counts.
+        armedFrame = Time.FrameCount;
         Refresh();
         if (labels.TryGetValue(action, out var l) && l.Key is { } text)
         {
@@ -85,7 +89,7 @@ public class KeyRebinder : Behaviour
 
     protected override void Update()
     {
-        if (waiting is not { } action)
+        if (waiting is not { } action || Time.FrameCount <= armedFrame)
         {
             return;
         }
