@@ -23,6 +23,7 @@ public sealed class DeviceInputMapper : IInputSource
     private readonly DeviceSample sample = new();
     private readonly AxisSmoother horizontal = new();
     private readonly AxisSmoother vertical = new();
+    private readonly HashSet<Key> previousKeys = new();
 
     /// <summary>The table read every frame; the runtime's own one once the window feeds the runtime.</summary>
     public InputBindings Bindings { get; set; } = new();
@@ -61,8 +62,14 @@ public sealed class DeviceInputMapper : IInputSource
         var keys = sample.Keys;
         var pad = sample.GamepadConnected ? sample.GamepadButtons : GamepadButtons.None;
         var bindings = Bindings;
+        bindings.PressedKey = Key.None;
         foreach (var key in keys)
         {
+            if (bindings.PressedKey == Key.None && key < Key.Mouse0 && !previousKeys.Contains(key))
+            {
+                bindings.PressedKey = key;
+            }
+
             if (key is Key.C or Key.P)
             {
                 continue;
@@ -77,6 +84,9 @@ public sealed class DeviceInputMapper : IInputSource
                 frame.HoldKey(key);
             }
         }
+
+        previousKeys.Clear();
+        previousKeys.UnionWith(keys);
 
         if (sample.MousePosition is { } position)
         {

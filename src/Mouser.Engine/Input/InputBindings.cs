@@ -30,6 +30,12 @@ public sealed class InputBindings
     /// <summary>True once the gamepad was the last device used; keyboard or mouse input sets it back.</summary>
     public bool GamepadLastUsed { get; set; }
 
+    /// <summary>
+    /// A key that went down on the keyboard this frame, as the device reported it whatever it
+    /// is bound to (C and P reach the game only through their bindings): for choosing a new key.
+    /// </summary>
+    public Key PressedKey { get; set; }
+
     public InputBinding this[InputAction action]
     {
         get => table[action];

@@ -101,9 +101,10 @@ public class KeyRebinder : Behaviour
             return;
         }
 
+        var pressed = Runtime.Input.Bindings.PressedKey;
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key is Key.None or Key.Escape or >= Key.Mouse0 || !Input.GetKeyDown(key))
+            if (key is Key.None or Key.Escape or >= Key.Mouse0 || !(key == pressed || Input.GetKeyDown(key)))
             {
                 continue;
             }

@@ -171,9 +171,16 @@ public sealed class DeviceInputMapperTests
         Assert.False(mapper.Bindings.GamepadLastUsed);
 
         Frame(s => s.Keys.UnionWith(new[] { Key.J, Key.K, Key.I }));
+        Assert.Contains(mapper.Bindings.PressedKey, new[] { Key.J, Key.K, Key.I });
         Assert.True(rig.Input.GetButton(InputNames.Jump));
         Assert.True(rig.Input.GetKey(Key.P));
         Assert.Equal(1f, rig.Input.GetAxisRaw(InputNames.Vertical));
+
+        // With the camera on V, C is nobody's key, yet the device still reports it for choosing it as one.
+        mapper.Bindings.SetKey(InputAction.Camera, Key.V);
+        Frame(s => s.Keys.Add(Key.C));
+        Assert.False(rig.Input.GetKey(Key.C));
+        Assert.Equal(Key.C, mapper.Bindings.PressedKey);
 
         Frame(s =>
         {
