@@ -57,7 +57,7 @@ public static class SettingsPanel
                 controls.SetActive(true);
             });
 
-        UiKit.Label(b, panel, "SettingsHint", "Lower quality draws fewer pixels: choose Low on a slow computer. The colour-blind aid marks mission 3's forbidden rats.", 30f, Top(680f, 1500f, 50f), color: UiKit.MutedTextColor);
+        UiKit.OneLine(UiKit.Label(b, panel, "SettingsHint", "Choose Low quality on a slow computer. The colour-blind aid marks mission 3's forbidden rats.", 32f, Top(680f, 1500f, 50f), color: UiKit.MutedTextColor), 24f);
 
         var back = UiKit.Button(b, panel, "SettingsBackButton", "Back", r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(-210f, -50f), new Vector2(380f, 100f), new Vector2(0.5f, 1f)), manager.btnClickSound);
         back.OnClick(() =>
