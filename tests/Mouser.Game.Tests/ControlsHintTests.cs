@@ -51,4 +51,19 @@ public class ControlsHintTests
         game.Frames(1);
         Assert.Equal(SceneIndex.MainMenu, game.SceneIndex);
     }
+
+    [Fact]
+    public void How_to_play_shows_the_keys_and_pad_buttons_as_bound()
+    {
+        using var game = MenuTests.AtMenu();
+        PlayerSettings.Bind(game.Runtime, InputAction.Jump, Key.J);
+        PlayerSettings.Bind(game.Runtime, InputAction.Leap, GamepadButtons.B);
+        PlayerSettings.Bind(game.Runtime, InputAction.Camera, GamepadButtons.RightShoulder);
+        game.Click("HowToPlayButton");
+        game.Frames(1);
+        Assert.NotNull(game.Find("JumpKeyJ"));
+        Assert.Null(game.Find("JumpKeySpace"));
+        Assert.NotNull(game.Find("LeapPadB"));
+        Assert.NotNull(game.Find("Camera distanceKeyRB"));
+    }
 }
