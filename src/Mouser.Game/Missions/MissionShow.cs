@@ -24,11 +24,7 @@ public class MissionShow : Behaviour
 
     public void btnMission4() => ShowOnly(4);
 
-    public void HowPlay()
-    {
-        BackBtn.fromMenu = false;
-        Scenes.LoadScene(SceneIndex.HowPlay);
-    }
+    public void HowPlay() => Scenes.LoadScene(SceneIndex.HowPlay);
 
     public void menu() => Scenes.LoadScene(SceneIndex.StartUp);
 

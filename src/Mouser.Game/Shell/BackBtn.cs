@@ -8,8 +8,11 @@ namespace Mouser.Game;
 /// </summary>
 public class BackBtn : Behaviour
 {
-    /// <summary>Set while the how-to-play screen was opened from the main menu.</summary>
+    /// <summary>Set by the main menu as it opens the how-to-play screen; the screen takes it as it wakes.</summary>
     public static bool fromMenu;
+
+    // This visit's own answer, so a flag left from one visit never steers another.
+    private bool openedFromMenu;
 
     /// <summary>Click sound.</summary>
     public AudioClip? clip;
@@ -22,14 +25,19 @@ public class BackBtn : Behaviour
 
     public void back()
     {
-        if (fromMenu)
+        if (openedFromMenu)
         {
-            fromMenu = false;
             Scenes.LoadScene(SceneIndex.MainMenu);
             return;
         }
 
         Scenes.LoadScene(SceneIndex.AboutMission);
+    }
+
+    protected override void Awake()
+    {
+        openedFromMenu = fromMenu;
+        fromMenu = false;
     }
 
     public void btnClickSound()
