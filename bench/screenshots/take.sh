@@ -28,6 +28,7 @@ for size in ${sizes[@]}; do
 0|offline|network off\nfocus lost\nwait 0.1\nfocus gained\nwait 0.5\n
 1|menu|wait 2\n
 1|settings|wait 1\nclick SettingsButton\nwait 1\n
+1|settings-controls|wait 1\nclick SettingsButton\nclick ControlsButton\nwait 1\n
 1|privacy|wait 1\nclick PrivacyButton\nwait 1\n
 1|lowmemory|wait 1\nlowmemory\nwait 1\n
 2|shop|wait 2\n

@@ -60,6 +60,7 @@ public sealed class DesktopInput : IInputSource, IDisposable
             runtime.Input.AddSource(this);
         }
 
+        mapper.Bindings = runtime.Input.Bindings;
         sample.Clear();
         foreach (var (key, device) in KeyMap)
         {

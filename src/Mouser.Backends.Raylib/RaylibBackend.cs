@@ -73,6 +73,11 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         }
 
         var screen = runtime.Device.Screen;
+        if (screen.TakeWindowRequest() is { } request)
+        {
+            Apply(request);
+        }
+
         screen.FullScreen = Raylib_cs.Raylib.IsWindowFullscreen();
         int w = Raylib_cs.Raylib.GetScreenWidth();
         int h = Raylib_cs.Raylib.GetScreenHeight();
@@ -104,6 +109,19 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     }
 
     /// <summary>Asks for a screenshot of the next drawn frame.</summary>
+    private static void Apply((int Width, int Height, bool FullScreen) request)
+    {
+        if (request.FullScreen != Raylib_cs.Raylib.IsWindowFullscreen())
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+
+        if (!request.FullScreen)
+        {
+            Raylib_cs.Raylib.SetWindowSize(request.Width, request.Height);
+        }
+    }
+
     public void RequestScreenshot(string path) => pendingScreenshot = path;
 
     /// <summary>A left click at a window pixel, through the same path as the real mouse.</summary>

@@ -72,6 +72,7 @@ public static class CommandLine
             Width = width,
             Height = height,
             FullScreen = parsed.GetValue(fullscreen),
+            WindowGiven = parsed.GetValue(size) is not null || parsed.GetValue(fullscreen),
             Frames = parsed.GetValue(frames),
             Seconds = parsed.GetValue(seconds),
             Scene = parsed.GetValue(scene),

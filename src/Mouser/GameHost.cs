@@ -61,6 +61,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         PhysicsWorld.Install(Runtime);
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
+        PlayerSettings.Apply(Runtime, window: !options.WindowGiven);
         GuiTextures.Register(Runtime.Resources);
         if (commands is not null)
         {

@@ -24,6 +24,9 @@ public sealed record HostOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>The command line chose the window, so the size stored in the settings waits for the next plain start.</summary>
+    public bool WindowGiven { get; init; }
+
     public long? Frames { get; init; }
 
     public double? Seconds { get; init; }

@@ -132,4 +132,33 @@ public class AchievementsTests
         game.Frames(1);
         Assert.Equal(full, Description(game, 8));
     }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(8, 3)]
+    public void A_description_cut_short_by_switching_panels_is_typed_to_its_end_when_shown_again(int n, int other)
+    {
+        using var game = Open();
+        string full = AchievementsScene.DescriptionOf(n);
+        game.Click(AchievementsScene.ButtonName(n));
+        game.Frames(5);
+        Assert.True(Description(game, n).Length < 10);
+
+        game.Click(AchievementsScene.ButtonName(other));
+        game.Frames(3);
+        game.Click(AchievementsScene.ButtonName(n));
+        Assert.StartsWith(Description(game, n), full);
+        game.Frames(full.Length);
+        Assert.Equal(full, Description(game, n));
+    }
+
+    [Fact]
+    public void The_menu_tagline_is_whole_after_a_visit_to_the_settings()
+    {
+        using var game = MenuTests.AtMenu();
+        game.Click("SettingsButton");
+        game.Click("SettingsBackButton");
+        game.Frames(MenuScene.Tagline.Length + 1);
+        Assert.Equal(MenuScene.Tagline, game.Object("Tagline").GetComponent<Text>()!.Value);
+    }
 }

@@ -34,6 +34,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>Music follows the player's music volume; everything else the sound volume.</summary>
+    public bool Music { get; set; }
+
     public bool Mute { get; set; }
 
     /// <summary>Starts the clip whenever the source is enabled (as when its scene loads).</summary>

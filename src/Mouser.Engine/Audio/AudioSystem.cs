@@ -17,6 +17,8 @@ public sealed class AudioSystem : IEngineSystem
     private readonly List<AudioSource> sounding = new();
     private readonly List<AudioListener> listeners = new();
     private float listenerVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public AudioSystem(GameRuntime runtime)
     {
@@ -31,6 +33,20 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     /// <summary>The listener in charge: the first enabled one.</summary>
+    /// <summary>The player's music volume in [0, 1], on top of the listener volume, for sources marked as music.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's volume in [0, 1] for every other source.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
     /// <summary>Sources with something sounding (a source leaves the list once silent).</summary>
@@ -155,7 +171,7 @@ public sealed class AudioSystem : IEngineSystem
             }
         }
 
-        float baseGain = source.Mute ? 0f : source.Volume * fade * listenerVolume;
+        float baseGain = source.Mute ? 0f : source.Volume * fade * listenerVolume * (source.Music ? musicVolume : effectsVolume);
         foreach (var v in source.Voices)
         {
             v.Gain = baseGain * v.VolumeScale;

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Mouser.Engine;
 
 /// <summary>
-/// The game's bindings from keyboard, mouse and gamepad to named axes and buttons:
+/// Keyboard, mouse and gamepad to the game's named axes and buttons, through the table of
+/// <see cref="Bindings"/> (the defaults below; the player may rebind them):
 /// <list type="bullet">
 /// <item>"Horizontal"/"Vertical": A/D and W/S or the arrows, smoothed (see <see cref="AxisSmoother"/>),
 /// plus the gamepad's left stick past a radial dead zone.</item>
@@ -12,7 +13,9 @@ namespace Mouser.Engine;
 /// <item>"Mouse ScrollWheel": wheel notches × <see cref="WheelSensitivity"/>.</item>
 /// <item>"Jump": Space, pad A. "Fire1": Left Ctrl, left mouse button, pad X.
 /// "Fire2": Left Alt, right mouse button, pad B.</item>
-/// <item>Keys as held; the pad's Start is P (pause), Y is C (camera distance), Back is Escape.</item>
+/// <item>Keys as held; the camera key and pad Y hold C (camera distance), the pause key and
+/// Start hold P; Back is Escape. C and P themselves count only through their binding, so a
+/// rebound key really replaces them.</item>
 /// </list>
 /// </summary>
 public sealed class DeviceInputMapper : IInputSource
@@ -20,6 +23,10 @@ public sealed class DeviceInputMapper : IInputSource
     private readonly DeviceSample sample = new();
     private readonly AxisSmoother horizontal = new();
     private readonly AxisSmoother vertical = new();
+    private readonly HashSet<Key> previousKeys = new();
+
+    /// <summary>The table read every frame; the runtime's own one once the window feeds the runtime.</summary>
+    public InputBindings Bindings { get; set; } = new();
 
     /// <summary>Axis units per pixel of mouse movement.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
@@ -53,8 +60,21 @@ public sealed class DeviceInputMapper : IInputSource
     public void Contribute(InputFrame frame)
     {
         var keys = sample.Keys;
+        var pad = sample.GamepadConnected ? sample.GamepadButtons : GamepadButtons.None;
+        var bindings = Bindings;
+        bindings.PressedKey = Key.None;
         foreach (var key in keys)
         {
+            if (bindings.PressedKey == Key.None && key < Key.Mouse0 && !previousKeys.Contains(key))
+            {
+                bindings.PressedKey = key;
+            }
+
+            if (key is Key.C or Key.P)
+            {
+                continue;
+            }
+
             if (key is >= Key.Mouse0 and <= Key.Mouse2)
             {
                 frame.HoldMouseButton(key - Key.Mouse0);
@@ -65,25 +85,35 @@ public sealed class DeviceInputMapper : IInputSource
             }
         }
 
+        previousKeys.Clear();
+        previousKeys.UnionWith(keys);
+
         if (sample.MousePosition is { } position)
         {
             frame.MousePosition = position;
         }
 
-        float h = Pair(keys, Key.D, Key.Right) - Pair(keys, Key.A, Key.Left);
-        float v = Pair(keys, Key.W, Key.Up) - Pair(keys, Key.S, Key.Down);
+        float h = Held(InputAction.MoveRight) - Held(InputAction.MoveLeft);
+        float v = Held(InputAction.MoveForward) - Held(InputAction.MoveBack);
         float dt = frame.DeltaTime;
         float smoothH = SmoothKeyboardAxes ? horizontal.Step(h, dt) : h;
         float smoothV = SmoothKeyboardAxes ? vertical.Step(v, dt) : v;
 
         var left = Vector2.Zero;
         var right = Vector2.Zero;
-        var pad = GamepadButtons.None;
         if (sample.GamepadConnected)
         {
             left = ApplyDeadZone(sample.LeftStick, StickDeadZone);
             right = ApplyDeadZone(sample.RightStick, StickDeadZone);
-            pad = sample.GamepadButtons;
+        }
+
+        if (pad != GamepadButtons.None || left != Vector2.Zero || right != Vector2.Zero)
+        {
+            bindings.GamepadLastUsed = true;
+        }
+        else if (keys.Count > 0 || sample.MouseDelta != Vector2.Zero)
+        {
+            bindings.GamepadLastUsed = false;
         }
 
         // Devices report y down; the game's "up" and "forward" are positive.
@@ -105,12 +135,12 @@ public sealed class DeviceInputMapper : IInputSource
         frame.AddAxis(InputNames.MouseY, -right.Y * RightStickSpeed);
         frame.AddAxis(InputNames.MouseScrollWheel, sample.Wheel * WheelSensitivity);
 
-        if (keys.Contains(Key.Space) || (pad & GamepadButtons.A) != 0)
+        if (bindings.Held(InputAction.Jump, keys, pad))
         {
             frame.HoldButton(InputNames.Jump);
         }
 
-        if (keys.Contains(Key.LeftControl) || (pad & GamepadButtons.X) != 0)
+        if (bindings.Held(InputAction.Leap, keys, pad))
         {
             frame.HoldButton(InputNames.Fire1);
         }
@@ -120,12 +150,12 @@ public sealed class DeviceInputMapper : IInputSource
             frame.HoldButton(InputNames.Fire2);
         }
 
-        if ((pad & GamepadButtons.Start) != 0)
+        if (bindings.Held(InputAction.Pause, keys, pad))
         {
             frame.HoldKey(Key.P);
         }
 
-        if ((pad & GamepadButtons.Y) != 0)
+        if (bindings.Held(InputAction.Camera, keys, pad))
         {
             frame.HoldKey(Key.C);
         }
@@ -149,5 +179,5 @@ public sealed class DeviceInputMapper : IInputSource
         return stick / length * scaled;
     }
 
-    private static float Pair(HashSet<Key> keys, Key a, Key b) => keys.Contains(a) || keys.Contains(b) ? 1f : 0f;
+    private float Held(InputAction action) => Bindings.Held(action, sample.Keys, sample.GamepadConnected ? sample.GamepadButtons : GamepadButtons.None) ? 1f : 0f;
 }

@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>The pointer in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>The keys and gamepad buttons the device mapper reads (the player's, once loaded).</summary>
+    public InputBindings Bindings { get; } = new();
+
     public IReadOnlyList<IInputSource> Sources => sources;
 
     /// <summary>

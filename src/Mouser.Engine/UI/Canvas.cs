@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Mouser.Engine;
 
 /// <summary>
-/// The root of a user interface, laid out at a reference resolution and scaled to the
-/// screen by matching width and height by halves. The canvas then grows or shrinks along
-/// the axis where the screen's aspect differs from the reference, so a 16:10 window neither
-/// crops nor stretches the layout and stretched anchors still reach the window's edges.
+/// The root of a user interface, laid out at a reference resolution and scaled so that the
+/// whole reference fits the screen: the canvas only ever grows, along the axis where the
+/// screen's aspect differs from the reference. A layout that fits 1920×1080 therefore fits
+/// every window from 4:3 to 21:9 (panels stay whole, corner pieces move apart, never
+/// together), and stretched anchors still reach the window's edges.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -51,9 +52,7 @@ public sealed class Canvas : Behaviour
             return 1f;
         }
 
-        double logW = Math.Log2(screenWidth / referenceWidth);
-        double logH = Math.Log2(screenHeight / referenceHeight);
-        return (float)Math.Pow(2, (logW + logH) / 2);
+        return Math.Min(screenWidth / referenceWidth, screenHeight / referenceHeight);
     }
 
     /// <summary>Screen pixels per canvas unit for a screen of that size.</summary>

@@ -97,7 +97,10 @@ public static class AboutMissionScene
         // A marker under the tab of the panel on show, since only the panels switch.
         UiKit.Panel(b, panel, "Mission" + n + "TabMarker", UiKit.TextColor, r => r.Anchor(new(0.5f, 0f), new(tabX, -22f), new(TabWidth - 60f, 10f), new(0.5f, 0f)), 0.5f);
 
-        UiKit.Label(b, panel, "Mission" + n + "Title", "Mission " + n + " \u00b7 " + briefing.Title, 64f, ScreenParts.TopLeft(60f, 36f, 900f, 84f), TextAlignment.MiddleLeft).Bold = true;
+        // One line whatever the title: a second one would run into the story under it.
+        var title = UiKit.Label(b, panel, "Mission" + n + "Title", "Mission " + n + " \u00b7 " + briefing.Title, 64f, ScreenParts.TopLeft(60f, 36f, 900f, 84f), TextAlignment.MiddleLeft);
+        title.Bold = true;
+        UiKit.OneLine(title, 40f);
         UiKit.Label(b, panel, "Mission" + n + "Story", briefing.Story, 38f, ScreenParts.TopLeft(60f, 140f, 780f, 360f), TextAlignment.UpperLeft, ScreenParts.SoftTextColor);
 
         var goals = UiKit.Panel(b, panel, "Mission" + n + "Goals", ScreenParts.CardColor, r => r.Anchor(new(1f, 0f), new(-50f, 40f), new(600f, 300f), new(1f, 0f)), 0.12f);

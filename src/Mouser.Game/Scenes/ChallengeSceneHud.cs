@@ -17,6 +17,10 @@ public sealed class ChallengeSceneHud
     public const string GameOverCanvasName = "gameOverCanvas";
     public const string ControlsName = "controll";
     public const string HudObjectName = "ChallengeHud";
+    public const string ControlsHintName = "ControlsHint";
+
+    /// <summary>Seconds of play the controls line stays up.</summary>
+    public const float ControlsHintSeconds = 8f;
 
     /// <summary>Label of the failure panel's button that shows an ad and stays.</summary>
     public const string SupportLabel = "Support us";
@@ -58,6 +62,16 @@ public sealed class ChallengeSceneHud
         ScreenParts.Paw(b, rats, "RatsIcon", ScreenParts.TopLeft(24f, 14f, 46f, 46f), UiKit.AccentColor);
         RatsText = UiKit.Label(b, rats, "ratsText", "0 | 2", 40f, r => r.Stretch(80f, 0f, 20f, 0f));
         RatsText.Bold = true;
+
+        // Under the rat count for the first seconds of play: the controls, for the device in hand.
+        var hintPanel = UiKit.Panel(b, GamePlayCanvas, "ControlsHintPanel", ChipColor, r => r.Anchor(new Vector2(0.5f, 0.175f), new Vector2(0f, 60f), new Vector2(900f, 64f), new Vector2(0.5f, 0f)), ChipRoundness);
+        var hint = UiKit.Label(b, hintPanel, ControlsHintName, string.Empty, 30f, r => r.Stretch(24f, 0f, 24f, 0f));
+        UiKit.OneLine(hint, 20f);
+        hintPanel.AddComponent<ControlsHint>(c =>
+        {
+            c.text = hint;
+            c.showFor = ControlsHintSeconds;
+        });
 
         // The pause menu sits on the display's own object, which stays active while the panels
         // come and go, so its key check keeps running.

@@ -18,26 +18,30 @@ public static class HowPlayScene
     private static readonly Color PadGreen = Color.FromHex("#5FB548");
     private static readonly Color PadBlue = Color.FromHex("#3C8DDB");
     private static readonly Color PadYellow = Color.FromHex("#E8B923");
+    private static readonly Color PadRed = Color.FromHex("#D9483B");
 
     public static void Build(SceneBuilder b)
     {
         var canvas = ScreenParts.Screen(b, "How to play", "Run into rats to catch them: each one feeds your cat and earns 100 coins");
 
+        // The keys and buttons as the player has bound them (the screen is built as it opens).
+        var bound = b.Runtime.Input.Bindings;
+        string Key(InputAction action) => ControlNames.KeyName(bound[action].Key);
         var keyboard = Column(b, canvas, "KeyboardCard", -600f, "Keyboard and mouse");
         float y = RowTop;
-        KeyRow(b, keyboard, "Move", ref y, "W", "A", "S", "D", "|", "or", "\u2190", "\u2191", "\u2193", "\u2192");
-        KeyRow(b, keyboard, "Jump", ref y, "Space");
-        KeyRow(b, keyboard, "Leap", ref y, "Left Ctrl", "|", "or", "Left mouse");
-        KeyRow(b, keyboard, "Pause", ref y, "P");
-        KeyRow(b, keyboard, "Camera distance", ref y, "C");
+        KeyRow(b, keyboard, "Move", ref y, Key(InputAction.MoveForward), Key(InputAction.MoveLeft), Key(InputAction.MoveBack), Key(InputAction.MoveRight), "|", "or", "\u2190", "\u2191", "\u2193", "\u2192");
+        KeyRow(b, keyboard, "Jump", ref y, Key(InputAction.Jump));
+        KeyRow(b, keyboard, "Leap", ref y, Key(InputAction.Leap), "|", "or", "Left mouse");
+        KeyRow(b, keyboard, "Pause", ref y, Key(InputAction.Pause));
+        KeyRow(b, keyboard, "Camera distance", ref y, Key(InputAction.Camera));
 
         var gamepad = Column(b, canvas, "GamepadCard", 0f, "Gamepad");
         y = RowTop;
         KeyRow(b, gamepad, "Move", ref y, "Left stick");
-        PadRow(b, gamepad, "Jump", ref y, "A", PadGreen);
-        PadRow(b, gamepad, "Leap", ref y, "X", PadBlue);
-        KeyRow(b, gamepad, "Pause", ref y, "Start");
-        PadRow(b, gamepad, "Camera distance", ref y, "Y", PadYellow);
+        PadRow(b, gamepad, "Jump", ref y, bound[InputAction.Jump].Pad);
+        PadRow(b, gamepad, "Leap", ref y, bound[InputAction.Leap].Pad);
+        PadRow(b, gamepad, "Pause", ref y, bound[InputAction.Pause].Pad);
+        PadRow(b, gamepad, "Camera distance", ref y, bound[InputAction.Camera].Pad);
 
         var touch = Column(b, canvas, "TouchCard", 600f, "On-screen controls");
         BuildTouchColumn(b, touch);
@@ -85,9 +89,26 @@ public static class HowPlayScene
         y = Math.Max(line + CapHeight + RowGap, y + MinRowStep);
     }
 
-    private static void PadRow(SceneBuilder b, SceneObject card, string action, ref float y, string button, Color face)
+    /// <summary>The face buttons as round coloured caps, the others (Start, Back, shoulders) as key caps.</summary>
+    private static void PadRow(SceneBuilder b, SceneObject card, string action, ref float y, GamepadButtons pad)
     {
-        ScreenParts.Round(b, card, action + "Pad" + button, button, face, Color.White, ScreenParts.TopLeft(Indent, y, CapHeight, CapHeight), 28f);
+        Color? face = pad switch
+        {
+            GamepadButtons.A => PadGreen,
+            GamepadButtons.B => PadRed,
+            GamepadButtons.X => PadBlue,
+            GamepadButtons.Y => PadYellow,
+            _ => null,
+        };
+        string label = ControlNames.PadName(pad);
+        string name = label.StartsWith("Pad ", StringComparison.Ordinal) ? label["Pad ".Length..] : label;
+        if (face is not { } colour)
+        {
+            KeyRow(b, card, action, ref y, name);
+            return;
+        }
+
+        ScreenParts.Round(b, card, action + "Pad" + name, name, colour, Color.White, ScreenParts.TopLeft(Indent, y, CapHeight, CapHeight), 28f);
         ActionLabel(b, card, action, y);
         y += MinRowStep;
     }

@@ -21,6 +21,7 @@ public static class MenuScene
         music.AddComponent<AudioSource>(s =>
         {
             s.Clip = GameSounds.MenuMusic;
+            s.Music = true;
             s.Loop = true;
             s.Volume = 0.45f;
             s.SpatialBlend = 0f;
@@ -32,9 +33,10 @@ public static class MenuScene
         var menu = holder.AddComponent<Menu>(m => m.clip = GameSounds.Click);
 
         var canvas = UiKit.Canvas(b, "MenuCanvas", 10);
-        var panel = UiKit.Panel(b, canvas, "Panel", UiKit.PanelColor, r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(700f, 960f), new Vector2(0f, 0.5f)));
+        var panel = UiKit.Panel(b, canvas, "Panel", UiKit.PanelColor, r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(700f, 1000f), new Vector2(0f, 0.5f)));
         UiKit.Title(b, panel, "Title", "Mouser", 150f, Top(40f, 640f, 170f));
         var tagline = UiKit.Label(b, panel, "Tagline", Tagline, 34f, Top(205f, 640f, 50f), color: UiKit.MutedTextColor);
+        UiKit.OneLine(tagline, 24f);
         tagline.SceneObject.AddComponent<typeWrite>(t => t.txt = tagline);
 
         var settings = SettingsPanel.Build(b, menu, canvas, bloom);
@@ -50,6 +52,7 @@ public static class MenuScene
             ("MissionsButton", "Missions", menu.Setting),
             ("AboutMissionButton", "About the missions", menu.AboutMission),
             ("AchievementsButton", "Achievements", menu.AboutAchivments),
+            ("HowToPlayButton", "How to play", () => BackBtn.OpenFromMenu(menu.Scenes)),
             ("SettingsButton", "Settings", OpenSettings),
             ("ExitButton", "Quit", menu.Exit),
         };
@@ -57,8 +60,8 @@ public static class MenuScene
         {
             var (name, label, go) = buttons[i];
             var button = i < buttons.Length - 1
-                ? UiKit.Button(b, panel, name, label, Top(290f + 112f * i, 580f, 92f), menu.btnClickSound)
-                : UiKit.SecondaryButton(b, panel, name, label, Top(290f + 112f * i, 580f, 92f), menu.btnClickSound);
+                ? UiKit.Button(b, panel, name, label, Top(280f + 102f * i, 580f, 86f), menu.btnClickSound)
+                : UiKit.SecondaryButton(b, panel, name, label, Top(280f + 102f * i, 580f, 86f), menu.btnClickSound);
             button.OnClick(go);
         }
 

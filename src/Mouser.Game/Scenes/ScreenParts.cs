@@ -18,11 +18,18 @@ public static class ScreenParts
 
     public static readonly Color DarkColor = Color.FromHex("#2B1D14");
 
-    /// <summary>A full-screen canvas with the backdrop, a title and an optional subtitle under it.</summary>
+    /// <summary>
+    /// A full-screen canvas with the backdrop, and in its middle the 1920×1080 frame the screen
+    /// is laid out in, with a title and an optional subtitle: the frame is what comes back. The
+    /// backdrop fills any window; the frame keeps the screen together in the middle of a wide or
+    /// tall one instead of spreading it to the corners.
+    /// </summary>
     public static SceneObject Screen(SceneBuilder b, string title, string? subtitle = null)
     {
-        var canvas = UiKit.Canvas(b, "Canvas");
-        UiKit.Fill(b, canvas, "Backdrop", UiKit.BackdropColor);
+        var window = UiKit.Canvas(b, "Canvas");
+        UiKit.Fill(b, window, "Backdrop", UiKit.BackdropColor);
+        var canvas = b.Create("ScreenFrame", window);
+        canvas.AddComponent<RectTransform>(UiKit.At(0.5f, 0.5f, Engine.Canvas.DefaultReferenceWidth, Engine.Canvas.DefaultReferenceHeight));
         UiKit.Title(b, canvas, "Title", title, 96f, r => r.Anchor(new(0.5f, 0f), new(0f, 36f), new(1300f, 120f), new(0.5f, 0f)));
         if (subtitle is not null)
         {

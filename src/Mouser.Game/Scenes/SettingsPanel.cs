@@ -4,8 +4,9 @@ using Mouser.Engine;
 namespace Mouser.Game;
 
 /// <summary>
-/// The settings screen, a panel of the main menu: music, sound, the HD (bloom) switch and
-/// the quality dropdown. It is the menu's own dropdown, so the stored quality is applied
+/// The settings screen, a panel of the main menu: music and sound with their volumes, the
+/// colour-blind aid, the HD (bloom) switch, the quality dropdown, the window and the frame-rate
+/// limit, and the way to the key and gamepad bindings. It is the menu's own dropdown, so the stored quality is applied
 /// as the menu opens, whether or not the panel is ever shown.
 /// </summary>
 public static class SettingsPanel
@@ -24,23 +25,39 @@ public static class SettingsPanel
             s.bloom = bloom;
         });
         UiKit.Fill(b, canvas, "SettingsShade", UiKit.ShadeColor);
-        var panel = UiKit.Panel(b, canvas, "SettingsPanel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 1080f, 860f));
-        UiKit.Title(b, panel, "SettingsTitle", "Settings", 92f, Top(40f, 960f, 120f));
+        var panel = UiKit.Panel(b, canvas, "SettingsPanel", UiKit.DialogColor, UiKit.At(0.5f, 0.5f, 1640f, 920f));
+        UiKit.Title(b, panel, "SettingsTitle", "Settings", 92f, Top(30f, 960f, 120f));
+        var prefs = b.Runtime.Prefs;
+        var runtime = b.Runtime;
+        const float left = -400f;
+        const float right = 400f;
 
         // The graphics switch starts as the player left it; the screen then writes it back every frame.
-        bool hd = b.Runtime.Prefs.GetString(PrefKeys.HD) == PrefKeys.True;
-        manager.music = UiKit.Switch(b, panel, "MusicToggle", "Music", Top(200f, 820f, 100f), isOn: true);
-        manager.sound = UiKit.Switch(b, panel, "SoundToggle", "Sound effects", Top(310f, 820f, 100f), isOn: true);
-        manager.graphics = UiKit.Switch(b, panel, "GraphicsToggle", "HD graphics (glow)", Top(420f, 820f, 100f), hd);
+        bool hd = prefs.GetString(PrefKeys.HD) == PrefKeys.True;
+        manager.music = UiKit.Switch(b, panel, "MusicToggle", "Music", SettingsRows.Row(left, 170f), isOn: true);
+        SettingsRows.Volume(b, panel, "MusicVolume", "Music volume", PlayerSettings.Volume(prefs, PlayerSettings.MusicVolume), SettingsRows.Row(left, 270f), v => PlayerSettings.SetVolume(runtime, PlayerSettings.MusicVolume, v));
+        manager.sound = UiKit.Switch(b, panel, "SoundToggle", "Sound effects", SettingsRows.Row(left, 370f), isOn: true);
+        SettingsRows.Volume(b, panel, "SoundVolume", "Sound volume", PlayerSettings.Volume(prefs, PlayerSettings.SoundVolume), SettingsRows.Row(left, 470f), v => PlayerSettings.SetVolume(runtime, PlayerSettings.SoundVolume, v));
+        UiKit.Switch(b, panel, "ColourAidToggle", "Colour-blind aid", SettingsRows.Row(left, 570f), PlayerSettings.ColourAidOn(prefs))
+            .OnValueChanged(on => PlayerSettings.SetColourAid(runtime, on));
 
-        var qualityRow = b.Create("QualityRow", panel);
-        qualityRow.AddComponent<RectTransform>(Top(530f, 820f, 100f));
-        UiKit.Label(b, qualityRow, "QualityCaption", "Quality", 44f, r => r.Stretch(0f, 0f, 380f, 0f), TextAlignment.MiddleLeft);
-        var dropdown = UiKit.Dropdown(b, qualityRow, "QualityDropdown", QualityNames, Menu.DefaultQuality, r => r.Anchor(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(360f, 88f)));
+        manager.graphics = UiKit.Switch(b, panel, "GraphicsToggle", "HD graphics (glow)", SettingsRows.Row(right, 170f), hd);
+        var dropdown = SettingsRows.Choice(b, panel, "QualityDropdown", "Quality", QualityNames, Menu.DefaultQuality, SettingsRows.Row(right, 270f));
         dropdown.OnValueChanged(_ => menu.QulaitySettingsGame(dropdown));
         menu.dropdown = dropdown;
+        int window = PlayerSettings.WindowIndex(prefs);
+        SettingsRows.Choice(b, panel, "WindowDropdown", "Window", PlayerSettings.Windows.Select(w => w.Name), Math.Max(0, window), SettingsRows.Row(right, 370f), i => PlayerSettings.SetWindow(runtime, i));
+        SettingsRows.Choice(b, panel, "FpsDropdown", "Frame rate", PlayerSettings.FpsNames, PlayerSettings.FpsIndex(prefs), SettingsRows.Row(right, 470f), i => PlayerSettings.SetFps(runtime, i));
 
-        UiKit.Label(b, panel, "SettingsHint", "Lower quality draws fewer pixels: choose Low on a slow computer.", 32f, Top(640f, 900f, 50f), color: UiKit.MutedTextColor);
+        var controls = ControlsPanel.Build(b, canvas, panel, manager.btnClickSound);
+        UiKit.SecondaryButton(b, panel, "ControlsButton", "Keys and gamepad", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(right, 575f), new Vector2(RowWidthButton, 84f), new Vector2(0.5f, 0f)), manager.btnClickSound)
+            .OnClick(() =>
+            {
+                panel.SetActive(false);
+                controls.SetActive(true);
+            });
+
+        UiKit.OneLine(UiKit.Label(b, panel, "SettingsHint", "Choose Low quality on a slow computer. The colour-blind aid marks mission 3's forbidden rats.", 32f, Top(680f, 1500f, 50f), color: UiKit.MutedTextColor), 24f);
 
         var back = UiKit.Button(b, panel, "SettingsBackButton", "Back", r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(-210f, -50f), new Vector2(380f, 100f), new Vector2(0.5f, 1f)), manager.btnClickSound);
         back.OnClick(() =>
@@ -54,6 +71,8 @@ public static class SettingsPanel
         canvas.SetActive(false);
         return canvas;
     }
+
+    private const float RowWidthButton = 480f;
 
     private static Action<RectTransform> Top(float y, float width, float height) =>
         r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(width, height), new Vector2(0.5f, 0f));

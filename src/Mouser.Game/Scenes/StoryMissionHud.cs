@@ -45,6 +45,10 @@ public sealed class StoryMissionHud
             TagStatus.Outline = true;
             TagStatus.OutlineColor = UiKit.ButtonTextColor;
             TagStatus.OutlineWidth = 3f;
+
+            // With the colour-blind aid on, the rats of that colour wear a red cross; this says so.
+            AidLegend = UiKit.Panel(b, GamePlayCanvas, "AidLegend", ChipColor, TopRight(392f, ChipWidth, 64f), ChipRoundness);
+            UiKit.Label(b, AidLegend, "AidLegendText", "Red cross: don't eat", 30f, r => r.Stretch(26f, 0f, 20f, 0f), TextAlignment.MiddleLeft).Bold = true;
         }
 
         // A shade under the display's own pause dialog, which draws only its banner and buttons.
@@ -83,6 +87,9 @@ public sealed class StoryMissionHud
 
     /// <summary>Mission 3's forbidden colour, in its own colour.</summary>
     public Text? TagStatus { get; }
+
+    /// <summary>Mission 3's line for the colour-blind aid (shown only with the aid on).</summary>
+    public SceneObject? AidLegend { get; }
 
     public SceneObject PauseShade { get; }
 

@@ -71,6 +71,11 @@ public static class StoryMissionScene
             g.time = 1f;
         });
         OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+        overObject.AddComponent<ForbiddenRatMarks>(m =>
+        {
+            m.rules = over;
+            m.legend = hud.AidLegend;
+        });
         b.Create(ObjectiveName, rules).AddComponent<Mission3Manager>(m =>
         {
             m.timer = over;

@@ -189,6 +189,15 @@ public static class UiKit
         return dropdown;
     }
 
+    /// <summary>Keeps a text on one line, shrinking it (down to <paramref name="minFontSize"/>) rather than wrapping into what lies below.</summary>
+    public static Text OneLine(Text text, float minFontSize)
+    {
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = minFontSize;
+        return text;
+    }
+
     /// <summary>A fixed-size rectangle centred on a point given as fractions of the parent.</summary>
     public static Action<RectTransform> At(float fx, float fy, float width, float height) =>
         r => r.Anchor(new Vector2(fx, fy), Vector2.Zero, new Vector2(width, height), new Vector2(0.5f, 0.5f));

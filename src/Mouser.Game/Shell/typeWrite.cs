@@ -3,7 +3,11 @@ using Mouser.Engine;
 
 namespace Mouser.Game;
 
-/// <summary>Types its text out again, one character a frame, each time the component is created.</summary>
+/// <summary>
+/// Types its text out, one character a frame, from when the component is created. Hiding
+/// its panel part-way stops the typing with the panel; showing the panel again carries on
+/// from where it stopped, so a description is never left cut off.
+/// </summary>
 public class typeWrite : Behaviour
 {
     /// <summary>A wait shorter than any frame: the next character comes with the next frame.</summary>
@@ -12,6 +16,8 @@ public class typeWrite : Behaviour
     public Text? txt;
 
     private string story = string.Empty;
+    private int typed;
+    private Coroutine? typing;
 
     protected override void Awake()
     {
@@ -22,14 +28,25 @@ public class typeWrite : Behaviour
 
         story = txt.Value;
         txt.Value = string.Empty;
-        StartCoroutine(PlayText());
+        typed = 0;
+        typing = StartCoroutine(PlayText());
+    }
+
+    protected override void OnEnable()
+    {
+        // A panel deactivated mid-way took its sequence with it; it is the same text, so it goes on.
+        if (txt is not null && typed < story.Length && (typing is null || typing.IsDone))
+        {
+            typing = StartCoroutine(PlayText());
+        }
     }
 
     private IEnumerator PlayText()
     {
-        foreach (char c in story)
+        while (typed < story.Length)
         {
-            txt!.Value += c;
+            txt!.Value = story[..(typed + 1)];
+            typed++;
             yield return new WaitForSeconds(CharacterDelay);
         }
     }

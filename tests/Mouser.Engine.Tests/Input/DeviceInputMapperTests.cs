@@ -155,4 +155,46 @@ public sealed class DeviceInputMapperTests
         Assert.True(rig.Input.GetKey(Key.Escape));
         Assert.True(rig.Input.GetMouseButtonDown(0));
     }
+
+    [Fact]
+    public void Rebound_keys_and_pad_buttons_replace_the_old_ones_and_the_last_device_is_remembered()
+    {
+        mapper.Bindings.SetKey(InputAction.Jump, Key.J);
+        mapper.Bindings.SetKey(InputAction.Pause, Key.K);
+        mapper.Bindings.SetKey(InputAction.MoveForward, Key.I);
+        mapper.Bindings.SetPad(InputAction.Camera, GamepadButtons.RightShoulder);
+
+        Frame(s => s.Keys.UnionWith(new[] { Key.Space, Key.P, Key.W }));
+        Assert.False(rig.Input.GetButton(InputNames.Jump));
+        Assert.False(rig.Input.GetKey(Key.P));
+        Assert.Equal(0f, rig.Input.GetAxisRaw(InputNames.Vertical));
+        Assert.False(mapper.Bindings.GamepadLastUsed);
+
+        Frame(s => s.Keys.UnionWith(new[] { Key.J, Key.K, Key.I }));
+        Assert.Contains(mapper.Bindings.PressedKey, new[] { Key.J, Key.K, Key.I });
+        Assert.True(rig.Input.GetButton(InputNames.Jump));
+        Assert.True(rig.Input.GetKey(Key.P));
+        Assert.Equal(1f, rig.Input.GetAxisRaw(InputNames.Vertical));
+
+        // With the camera on V, C is nobody's key, yet the device still reports it for choosing it as one.
+        mapper.Bindings.SetKey(InputAction.Camera, Key.V);
+        Frame(s => s.Keys.Add(Key.C));
+        Assert.False(rig.Input.GetKey(Key.C));
+        Assert.Equal(Key.C, mapper.Bindings.PressedKey);
+
+        Frame(s =>
+        {
+            s.GamepadConnected = true;
+            s.GamepadButtons = GamepadButtons.RightShoulder;
+        });
+        Assert.True(rig.Input.GetKey(Key.C));
+        Assert.True(mapper.Bindings.GamepadLastUsed);
+
+        Frame(s =>
+        {
+            s.GamepadConnected = true;
+            s.GamepadButtons = GamepadButtons.Y;
+        });
+        Assert.False(rig.Input.GetKey(Key.C));
+    }
 }

@@ -7,10 +7,12 @@ public class CanvasLayoutTests
     [Theory]
     [InlineData(1920, 1080, 1f, 1920f, 1080f)]
     [InlineData(1280, 720, 0.6667f, 1920f, 1080f)]
-    [InlineData(1280, 800, 0.7027f, 1821.5f, 1138.4f)]
-    [InlineData(2560, 1080, 1.1547f, 2217.0f, 935.3f)]
-    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
-    public void Canvas_matches_width_and_height_by_halves_and_grows_to_the_screen_aspect(int w, int h, float scale, float canvasW, float canvasH)
+    [InlineData(1280, 800, 0.6667f, 1920f, 1200f)]
+    [InlineData(800, 600, 0.4167f, 1920f, 1440f)]
+    [InlineData(2560, 1080, 1f, 2560f, 1080f)]
+    [InlineData(3840, 2160, 2f, 1920f, 1080f)]
+    [InlineData(1080, 1920, 0.5625f, 1920f, 3413.3f)]
+    public void Canvas_fits_the_whole_reference_and_grows_along_the_screen_aspect(int w, int h, float scale, float canvasW, float canvasH)
     {
         var ui = new UiFixture(b =>
         {
