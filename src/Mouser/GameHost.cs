@@ -47,6 +47,7 @@ public sealed class GameHost : IScriptHost, IDisposable
 
         network = new SwitchableNetworkService(machineNetwork ?? new SystemNetworkService(), options.Offline ? false : null);
         var prefs = new PreferenceStore(Path.Combine(DataDir, PreferenceStore.FileName), Log);
+        CoinPurse.DeferSaves(prefs);
         var device = new DeviceServices(
             network,
             new AddressOpener(Log, launcher ?? new SystemAddressLauncher()),

@@ -135,6 +135,9 @@ public sealed class GameRuntime
         // 7. A pending scene load takes effect.
         Scenes.EndOfFrame();
         FlushDestroyed();
+
+        // 8. What the frame changed in the store goes to disk (deferred keys at most once a second).
+        Prefs.SaveWhenDue(Time.UnscaledTime);
     }
 
     /// <summary>Runs every behaviour's immediate-mode GUI pass; the backend calls it while drawing.</summary>
