@@ -48,12 +48,26 @@ public static class MouserProgram
     }
 
     /// <summary>Runs the program with these arguments and waits for it; a run past the timeout is killed and fails.</summary>
-    public static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null) =>
+        Run(arguments, timeout, environment, window: true);
+
+    /// <summary>
+    /// Runs the program straight under the dotnet host, never inside xvfb-run: for headless runs
+    /// and for runs that must see the environment exactly as given. A null value unsets the variable.
+    /// </summary>
+    public static ProgramRun RunDirect(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var set = environment?.Where(kv => kv.Value is not null).ToDictionary(kv => kv.Key, kv => kv.Value!);
+        var unset = environment?.Where(kv => kv.Value is null).Select(kv => kv.Key).ToList();
+        return Run(arguments, timeout, set, window: false, unset);
+    }
+
+    private static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, bool window, IReadOnlyList<string>? unset = null)
     {
         var dll = LocateDll();
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         ProcessStartInfo start;
-        if (HasDisplay)
+        if (HasDisplay || !window)
         {
             start = new ProcessStartInfo(dotnet);
         }
@@ -81,6 +95,11 @@ public static class MouserProgram
             {
                 start.Environment[name] = value;
             }
+        }
+
+        foreach (var name in unset ?? [])
+        {
+            start.Environment.Remove(name);
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the program");

@@ -90,6 +90,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_screenshot_path_that_cannot_be_made_stops_the_script_with_one_line()
+    {
+        SkipWithoutWindow();
+        var run = RunScript("wait 0.5", "screenshot /proc/mouser-shots/a.png", "quit");
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal(
+            "script line 2: cannot write screenshot /proc/mouser-shots/a.png: no file can be made there; choose a path in a folder you can write",
+            run.StandardError.TrimEnd('\n').Split('\n')[^1]);
+
+        // The sound library may speak before it (no sound card here), but no stack trace may follow.
+        Assert.DoesNotContain("   at ", run.StandardError, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void With_an_alsa_null_device_the_program_opens_a_sound_device()
     {
         SkipWithoutWindow();

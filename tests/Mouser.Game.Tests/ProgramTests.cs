@@ -93,6 +93,28 @@ public class ProgramTests : IDisposable
         Assert.Equal((2, expected), (code, err.Trim()));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cats_every_frame_lines_reach_the_console_only_when_verbose_and_the_log_marks_each_run(bool verbose)
+    {
+        string[] args = ["--headless", "--scene", "4", "--seconds", "1", "--data-dir", dir, .. (verbose ? new[] { "--verbose" } : [])];
+        for (int run = 1; run <= 2; run++)
+        {
+            var (code, output, _) = Run(args);
+            Assert.Equal(0, code);
+            Assert.Equal(verbose, output.Contains("IsGroundedTrue", StringComparison.Ordinal));
+            Assert.Equal(verbose, output.Contains("moveSpeed", StringComparison.Ordinal));
+        }
+
+        var log = File.ReadAllLines(Path.Combine(dir, "mouser.log"));
+        var marks = log.Where(l => l.StartsWith("=== Mouser ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, marks.Count);
+        Assert.Equal(marks[0], log[0]);
+        Assert.Matches(@"^=== Mouser \S+ started \d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ with --headless --scene 4 --seconds 1 --data-dir \S+( --verbose)? ===$", marks[1]);
+        Assert.Contains("IsGroundedTrue", log);
+    }
+
     [Fact]
     public void Headless_screenshots_are_reported_as_skipped()
     {

@@ -93,8 +93,7 @@ public sealed class ScriptRunner
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
                     {
-                        string why = e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.');
-                        throw new ScriptException(CannotWriteExitCode, $"script line {c.Line}: cannot write screenshot {c.Arg(0)}: {why}; choose a path in a folder you can write");
+                        throw new ScriptException(CannotWriteExitCode, $"script line {c.Line}: cannot write screenshot {c.Arg(0)}: {DataFolder.Reason(e)}; choose a path in a folder you can write");
                     }
 
                     waitLeft = 1e-5;
