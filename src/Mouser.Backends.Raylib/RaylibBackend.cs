@@ -38,7 +38,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen)
         {
-            Raylib_cs.Raylib.ToggleFullscreen();
+            ToggleFullScreen();
         }
 
         sceneRenderer = new SceneRenderer(log);
@@ -76,7 +76,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            Raylib_cs.Raylib.ToggleFullscreen();
+            ToggleFullScreen();
         }
 
         var screen = runtime.Device.Screen;
@@ -108,6 +108,31 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         }
 
         Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Full screen at the monitor's own size: switched at the window's size, a monitor that
+    /// keeps its mode (most desktops, a virtual X server) showed the game in one corner.
+    /// Back in a window, the window gets its chosen size again.
+    /// </summary>
+    private void ToggleFullScreen()
+    {
+        if (Raylib_cs.Raylib.IsWindowFullscreen())
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+            Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
+            return;
+        }
+
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int w = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        int h = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (w > 0 && h > 0)
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+        }
+
+        Raylib_cs.Raylib.ToggleFullscreen();
     }
 
     /// <summary>Asks for a screenshot of the next drawn frame.</summary>

@@ -90,6 +90,25 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Full_screen_from_a_smaller_window_size_lays_the_menu_out_over_the_whole_screen()
+    {
+        SkipWithoutWindow();
+        string shot = scratch.File("full.png");
+        var run = MouserProgram.Run(
+            new[] { "--script", scratch.Script("network on", "wait 4", $"screenshot {shot}", "quit"), "--data-dir", scratch.File("data"), "--fullscreen", "--size", "800x600", "--seed", "1" },
+            Timeout);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        // The virtual screen is 1280 × 720: the picture and the menu fill it, not an 800 × 600 corner.
+        var full = Screenshot(shot, nameof(Full_screen_from_a_smaller_window_size_lays_the_menu_out_over_the_whole_screen));
+        Assert.Equal((1280, 720), (full.Width, full.Height));
+        double menuTitle = full.ContrastShare(MenuTitle);
+        Assert.True(menuTitle is > 0.03 and < 0.7, $"menu title band: {menuTitle:P1} of its pixels stand out (text expected)");
+        double variance = full.ColourVariance(MenuBackdrop);
+        Assert.True(variance > 60, $"the backdrop right of the menu is flat (variance {variance:0.0})");
+    }
+
+    [SkippableFact]
     public void A_screenshot_path_that_cannot_be_made_stops_the_script_with_one_line()
     {
         SkipWithoutWindow();
