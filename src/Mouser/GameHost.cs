@@ -210,13 +210,16 @@ public sealed class GameHost : IScriptHost, IDisposable
                     break;
                 }
 
+                // While a script drives the window its clock steps 1/60 s a frame as headless runs
+                // do, so a play-through at a seed goes the same way however fast the window draws.
                 float dt = HeadlessFrameSeconds;
-                if (window is not null)
+                double now = clock.Elapsed.TotalSeconds;
+                if (window is not null && (script is null || script.Finished))
                 {
-                    double now = clock.Elapsed.TotalSeconds;
                     dt = (float)(now - last);
-                    last = now;
                 }
+
+                last = now;
 
                 StepFrame(dt);
                 elapsed += Runtime.Time.UnscaledDeltaTime;

@@ -116,7 +116,7 @@ public static class MouserProgram
         return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -109,6 +109,22 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_shipped_win_of_the_first_challenge_plays_the_same_in_the_window_run_after_run()
+    {
+        SkipWithoutWindow();
+        string script = Path.Combine(MouserProgram.RepositoryRoot(), "tests", "scripts", "challenge1-two-rats.txt");
+
+        // Its last check is about ten seconds in; the long wait after it is for a player to look on.
+        for (int run = 1; run <= 2; run++)
+        {
+            var result = MouserProgram.Run(
+                new[] { "--offline", "--scene", "4", "--seed", "7", "--frames", "660", "--script", script, "--data-dir", scratch.File("data" + run), "--quiet" },
+                Timeout);
+            Assert.True(result.ExitCode == 0, $"run {run}: {result}");
+        }
+    }
+
+    [SkippableFact]
     public void A_screenshot_path_that_cannot_be_made_stops_the_script_with_one_line()
     {
         SkipWithoutWindow();
