@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Mouser.Backends.Raylib;
 using Mouser.Engine;
 using Mouser.Game;
@@ -26,6 +27,7 @@ public sealed class GameHost : IScriptHost, IDisposable
     private RaylibBackend? window;
     private bool started;
     private bool stopped;
+    private volatile bool signalled;
 
     /// <summary>Sets everything up; a bad script stops here, before anything runs.</summary>
     public GameHost(HostOptions options, IAddressLauncher? launcher = null, INetworkService? machineNetwork = null)
@@ -187,6 +189,10 @@ public sealed class GameHost : IScriptHost, IDisposable
     /// <summary>The program's loop: until quit, window close, the script's end or the frame/second limits.</summary>
     public int Run()
     {
+        // Ctrl+C in the terminal or a polite kill ends the run like the Quit button: the loop
+        // stops after its frame and the store and the log are flushed on the way out.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         try
         {
             Start();
@@ -195,7 +201,7 @@ public sealed class GameHost : IScriptHost, IDisposable
             double last = clock.Elapsed.TotalSeconds;
             while (true)
             {
-                if (Runtime.Device.Application.QuitRequested || (window?.CloseRequested ?? false))
+                if (Runtime.Device.Application.QuitRequested || (window?.CloseRequested ?? false) || signalled)
                 {
                     break;
                 }
@@ -278,6 +284,12 @@ public sealed class GameHost : IScriptHost, IDisposable
     }
 
     public void Dispose() => Shutdown();
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
+    }
 
     /// <summary>The names of the scenes by build index.</summary>
     public static IReadOnlyList<string> SceneNames(GameRuntime runtime) =>

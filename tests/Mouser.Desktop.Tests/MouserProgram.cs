@@ -55,14 +55,30 @@ public static class MouserProgram
     /// Runs the program straight under the dotnet host, never inside xvfb-run: for headless runs
     /// and for runs that must see the environment exactly as given. A null value unsets the variable.
     /// </summary>
-    public static ProgramRun RunDirect(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    public static ProgramRun RunDirect(
+        IEnumerable<string> arguments,
+        TimeSpan timeout,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null,
+        Action<Process>? whileRunning = null)
     {
         var set = environment?.Where(kv => kv.Value is not null).ToDictionary(kv => kv.Key, kv => kv.Value!);
         var unset = environment?.Where(kv => kv.Value is null).Select(kv => kv.Key).ToList();
-        return Run(arguments, timeout, set, window: false, unset);
+        return Run(arguments, timeout, set, window: false, unset, workingDirectory, whileRunning);
     }
 
-    private static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, bool window, IReadOnlyList<string>? unset = null)
+    /// <summary>Like <see cref="Run(IEnumerable{string}, TimeSpan, IReadOnlyDictionary{string, string}?)"/>, started in the given folder.</summary>
+    public static ProgramRun RunIn(string workingDirectory, IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null) =>
+        Run(arguments, timeout, environment, window: true, workingDirectory: workingDirectory);
+
+    private static ProgramRun Run(
+        IEnumerable<string> arguments,
+        TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment,
+        bool window,
+        IReadOnlyList<string>? unset = null,
+        string? workingDirectory = null,
+        Action<Process>? whileRunning = null)
     {
         var dll = LocateDll();
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -89,6 +105,11 @@ public static class MouserProgram
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
         if (environment is not null)
         {
             foreach (var (name, value) in environment)
@@ -105,6 +126,7 @@ public static class MouserProgram
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the program");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -1,13 +1,14 @@
+using Mouser.Engine;
+
 namespace Mouser;
 
-/// <summary>The axes and buttons a script can hold, as the game reads them.</summary>
+/// <summary>The axes and buttons a script can hold, as the game reads them, and the keys it can tap.</summary>
 public static class ScriptInputNames
 {
-    public static readonly IReadOnlyList<string> Axes = ["Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel"];
+    public static readonly IReadOnlyList<string> Axes =
+        [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY, InputNames.MouseScrollWheel];
 
-    public static readonly IReadOnlyList<string> Buttons = ["Jump", "Fire1", "Fire2"];
+    public static readonly IReadOnlyList<string> Buttons = [InputNames.Jump, InputNames.Fire1, InputNames.Fire2];
 
-    /// <summary>The key names a script's "key" command takes.</summary>
-    public static IReadOnlyList<string> Keys { get; } =
-        Enum.GetNames<Mouser.Engine.Key>().Where(k => k != nameof(Mouser.Engine.Key.None)).ToList();
+    public static IReadOnlyList<string> Keys { get; } = Enum.GetNames<Key>().Where(k => k != nameof(Key.None)).ToList();
 }
