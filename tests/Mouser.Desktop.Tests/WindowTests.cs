@@ -67,9 +67,13 @@ public sealed class WindowTests : IDisposable
 
         double title = startUp.ContrastShare(StartUpTitle);
         Assert.True(title is > 0.03 and < 0.7, $"start-up title band: {title:P1} of its pixels stand out (text expected)");
+        AssertMenuOverADrawnScene(menu);
+    }
+
+    private static void AssertMenuOverADrawnScene(PngImage menu)
+    {
         double menuTitle = menu.ContrastShare(MenuTitle);
         Assert.True(menuTitle is > 0.03 and < 0.7, $"menu title band: {menuTitle:P1} of its pixels stand out (text expected)");
-
         double variance = menu.ColourVariance(MenuBackdrop);
         Assert.True(variance > 60, $"the menu's backdrop is one flat colour (variance {variance:0.0}): nothing is drawn behind the menu");
     }
@@ -102,10 +106,7 @@ public sealed class WindowTests : IDisposable
         // The virtual screen is 1280 × 720: the picture and the menu fill it, not an 800 × 600 corner.
         var full = Screenshot(shot, nameof(Full_screen_from_a_smaller_window_size_lays_the_menu_out_over_the_whole_screen));
         Assert.Equal((1280, 720), (full.Width, full.Height));
-        double menuTitle = full.ContrastShare(MenuTitle);
-        Assert.True(menuTitle is > 0.03 and < 0.7, $"menu title band: {menuTitle:P1} of its pixels stand out (text expected)");
-        double variance = full.ColourVariance(MenuBackdrop);
-        Assert.True(variance > 60, $"the backdrop right of the menu is flat (variance {variance:0.0})");
+        AssertMenuOverADrawnScene(full);
     }
 
     [SkippableFact]
