@@ -132,7 +132,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         Runtime.Scenes.LoadImmediately(SceneIndex.StartUp);
         if (options.Scene is { } wanted)
         {
-            var names = SceneNames(Runtime);
+            var names = SceneLookup.Names(Runtime.Scenes);
             int index = SceneLookup.Find(names, wanted);
             if (index < 0)
             {
@@ -290,10 +290,6 @@ public sealed class GameHost : IScriptHost, IDisposable
         context.Cancel = true;
         signalled = true;
     }
-
-    /// <summary>The names of the scenes by build index.</summary>
-    public static IReadOnlyList<string> SceneNames(GameRuntime runtime) =>
-        Enumerable.Range(0, runtime.Scenes.SceneCount).Select(i => runtime.Scenes.Definition(i)!.Name).ToList();
 
     private static FileLogSink OpenLogFile(string path, bool chosen, DataFolder folder)
     {

@@ -42,7 +42,7 @@ public static class NameList
             }
 
             var rt = host.Runtime;
-            var scenes = GameHost.SceneNames(rt);
+            var scenes = SceneLookup.Names(rt.Scenes);
             output.WriteLine("scenes (--scene and \"expect scene\" take the number or the name):");
             for (int i = 0; i < scenes.Count; i++)
             {

@@ -32,6 +32,10 @@ public static class SceneLookup
         return -1;
     }
 
+    /// <summary>The names of the runtime's scenes by build index.</summary>
+    public static IReadOnlyList<string> Names(Mouser.Engine.SceneManager scenes) =>
+        Enumerable.Range(0, scenes.SceneCount).Select(i => scenes.Definition(i)!.Name).ToList();
+
     /// <summary>"0 StartUp, 1 Menu, ...", for errors that list what there is.</summary>
     public static string Describe(IReadOnlyList<string> names) =>
         string.Join(", ", names.Select((n, i) => i.ToString(CultureInfo.InvariantCulture) + " " + n));

@@ -156,7 +156,7 @@ public sealed class ScriptRunner
             case "scene":
             {
                 var want = c.Arg(1);
-                var names = Enumerable.Range(0, rt.Scenes.SceneCount).Select(i => rt.Scenes.Definition(i)!.Name).ToList();
+                var names = SceneLookup.Names(rt.Scenes);
                 if (SceneLookup.Find(names, want) != rt.Scenes.ActiveSceneIndex)
                 {
                     Fail(c, $"scene {want}", $"scene {rt.Scenes.ActiveSceneIndex} ({rt.Scenes.ActiveSceneName})");
