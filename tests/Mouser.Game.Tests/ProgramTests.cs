@@ -116,6 +116,22 @@ public class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void List_names_prints_a_scenes_objects_and_the_input_names_without_touching_the_data_dir()
+    {
+        var (code, output, _) = Run("--list-names", "--scene", "howplay", "--data-dir", dir);
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n').Select(l => l.TrimEnd()).ToList();
+        Assert.Contains("   7 HowPlay", lines);
+        Assert.Contains("objects in scene 7 (HowPlay) and kept across scenes (for click and expect; * = a control click can press):", lines);
+        Assert.Contains("  * BackButton", lines);
+        Assert.Contains("    AdCallScriptPrefab", lines);
+        Assert.Contains("axes (axis NAME VALUE): Horizontal, Vertical, \"Mouse X\", \"Mouse Y\", \"Mouse ScrollWheel\"", lines);
+        Assert.Contains("buttons (button NAME): Jump, Fire1, Fire2", lines);
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
     public void Headless_screenshots_are_reported_as_skipped()
     {
         var path = Path.Combine(dir, "script.txt");
