@@ -28,11 +28,17 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new WindowFailedException(
+                "the window could not be opened (the display gave no OpenGL 3.3 context): update the graphics driver or run with --headless");
+        }
+
         Raylib_cs.Raylib.SetTargetFPS(60);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen)
         {
-            Raylib_cs.Raylib.ToggleFullscreen();
+            ToggleFullScreen();
         }
 
         sceneRenderer = new SceneRenderer(log);
@@ -45,10 +51,11 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
-    /// <summary>True when an X display is there to open a window on; raylib crashes without one.</summary>
-    public static bool DisplayAvailable() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when an X display answers, so a window can be opened on it; raylib crashes without one.</summary>
+    public static bool DisplayAvailable() => WhyNoDisplay() is null;
+
+    /// <summary>Why no window can be opened (one line saying what to do), or null when an X server answers.</summary>
+    public static string? WhyNoDisplay() => X11Display.Problem();
 
     public DesktopInput Input => input;
 
@@ -69,7 +76,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            Raylib_cs.Raylib.ToggleFullscreen();
+            ToggleFullScreen();
         }
 
         var screen = runtime.Device.Screen;
@@ -108,6 +115,31 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Full screen at the monitor's own size: switched at the window's size, a monitor that
+    /// keeps its mode (most desktops, a virtual X server) showed the game in one corner.
+    /// Back in a window, the window gets its chosen size again.
+    /// </summary>
+    private void ToggleFullScreen()
+    {
+        if (Raylib_cs.Raylib.IsWindowFullscreen())
+        {
+            Raylib_cs.Raylib.ToggleFullscreen();
+            Raylib_cs.Raylib.SetWindowSize(options.Width, options.Height);
+            return;
+        }
+
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int w = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        int h = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (w > 0 && h > 0)
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+        }
+
+        Raylib_cs.Raylib.ToggleFullscreen();
+    }
+
     /// <summary>Asks for a screenshot of the next drawn frame.</summary>
     private static void Apply((int Width, int Height, bool FullScreen) request)
     {
@@ -130,8 +162,16 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
     public bool Screenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
 
         // raylib holds 2D drawing in a batch until the frame ends; flush it so the UI is in the shot.
         Rlgl.DrawRenderBatchActive();

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Numerics;
 
 namespace Mouser;
 
@@ -7,6 +8,10 @@ namespace Mouser;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
 
     public static int Run(string[] args)
     {
@@ -15,17 +20,20 @@ public static class CommandLine
         var log = new Option<string?>("--log") { Description = "Write the log to FILE (default: mouser.log in the data folder)", HelpName = "FILE" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences and the log in DIR (default: $XDG_DATA_HOME/mouser or ~/.local/share/mouser)", HelpName = "DIR" };
         var offline = new Option<bool>("--offline") { Description = "Behave as if there were no network" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random numbers, for repeatable runs", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random numbers, for repeatable runs", HelpName = "N", CustomParser = Whole<int>("--seed", "a whole number") };
         var size = new Option<string?>("--size") { Description = "Window size (default 1280x720)", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles)" };
-        var frames = new Option<long?>("--frames") { Description = "Stop after N frames", HelpName = "N" };
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds", HelpName = "S" };
+        var frames = new Option<long?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = Whole<long>("--frames", "a whole number of frames") };
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds (game time headless, real time in a window)", HelpName = "S", CustomParser = Seconds };
         var scene = new Option<string?>("--scene") { Description = "Go straight to a scene by name or build index", HelpName = "NAME|INDEX" };
         var quiet = new Option<bool>("--quiet") { Description = "Do not echo the log to the console" };
+        var verbose = new Option<bool>("--verbose") { Description = "Echo the cat's every-frame lines to the console too (the log file always has them)" };
+        var listNames = new Option<bool>("--list-names") { Description = "Print the object, axis, button and key names scripts can use in the --scene scene (default: the menu) and exit" };
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
             headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
+            verbose, listNames,
         };
 
         var parsed = root.Parse(args);
@@ -49,14 +57,14 @@ public static class CommandLine
         int height = 720;
         if (parsed.GetValue(size) is { } sizeText && !TryParseSize(sizeText, out width, out height))
         {
-            Console.Error.WriteLine($"--size expects WIDTHxHEIGHT such as 1280x720, not '{sizeText}'");
+            Console.Error.WriteLine($"--size expects WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, such as 1280x720, not '{ScriptText.Quote(sizeText)}'");
             PrintUsage(root);
             return UsageExitCode;
         }
 
-        if (parsed.GetValue(frames) is < 0 || parsed.GetValue(seconds) is < 0)
+        if (parsed.GetValue(frames) is < 0 || parsed.GetValue(seconds) is { } s && !(s >= 0 && double.IsFinite(s)))
         {
-            Console.Error.WriteLine("--frames and --seconds must not be negative");
+            Console.Error.WriteLine("--frames and --seconds need a number of 0 or more");
             PrintUsage(root);
             return UsageExitCode;
         }
@@ -77,9 +85,11 @@ public static class CommandLine
             Seconds = parsed.GetValue(seconds),
             Scene = parsed.GetValue(scene),
             ConsoleLog = !parsed.GetValue(quiet),
+            Verbose = parsed.GetValue(verbose),
+            Arguments = args,
         };
 
-        return RunGame(options);
+        return parsed.GetValue(listNames) ? NameList.Print(options, Console.Out) : RunGame(options);
     }
 
     public static int RunGame(HostOptions options)
@@ -90,6 +100,11 @@ public static class CommandLine
             host = new GameHost(options);
         }
         catch (ScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        catch (HostStartException e)
         {
             Console.Error.WriteLine(e.Message);
             return e.ExitCode;
@@ -117,7 +132,34 @@ public static class CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 320 && height >= 240 && width <= 7680 && height <= 4320;
+            && width >= MinWidth && height >= MinHeight && width <= MaxWidth && height <= MaxHeight;
+    }
+
+    // The library's own message names .NET types; a player wants to hear what to type.
+    private static Func<System.CommandLine.Parsing.ArgumentResult, T?> Whole<T>(string option, string what)
+        where T : struct, IBinaryInteger<T> =>
+        result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (T.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out T value))
+            {
+                return value;
+            }
+
+            result.AddError($"{option}: '{ScriptText.Quote(text)}' is not a number ({what} is wanted)");
+            return null;
+        };
+
+    private static double? Seconds(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value))
+        {
+            return value;
+        }
+
+        result.AddError($"--seconds: '{ScriptText.Quote(text)}' is not a number (seconds such as 10 or 2.5 are wanted)");
+        return null;
     }
 
     private static void PrintUsage(RootCommand root) => root.Parse("--help").Invoke();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Mouser.Backends.Raylib;
 using Mouser.Engine;
 using Mouser.Game;
@@ -14,39 +15,50 @@ public sealed class GameHost : IScriptHost, IDisposable
 {
     public const float HeadlessFrameSeconds = 1f / 60f;
     public const string LogFileName = "mouser.log";
+    public const double LogFlushSeconds = 0.25;
 
     private readonly HostOptions options;
     private readonly ScriptRunner? script;
     private readonly SwitchableNetworkService network;
     private readonly FileLogSink? fileLog;
+    private readonly DataFolder dataFolder;
+    private readonly Stopwatch sinceFlush = Stopwatch.StartNew();
     private readonly ScriptedInput scriptedInput = new();
     private RaylibBackend? window;
     private bool started;
     private bool stopped;
+    private volatile bool signalled;
 
     /// <summary>Sets everything up; a bad script stops here, before anything runs.</summary>
     public GameHost(HostOptions options, IAddressLauncher? launcher = null, INetworkService? machineNetwork = null)
     {
         this.options = options;
+        var sceneNames = GameScenes.BuildList().Select(d => d.Name).ToList();
         IReadOnlyList<ScriptCommand>? commands = options.ScriptText is { } text
-            ? ScriptParser.Parse(text)
-            : options.ScriptPath is { } path ? ScriptParser.ParseFile(path) : null;
+            ? ScriptParser.Parse(text, sceneNames)
+            : options.ScriptPath is { } path ? ScriptParser.ParseFile(path, sceneNames) : null;
 
-        DataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(DataDir);
+        dataFolder = DataFolder.Open(options);
+        DataDir = dataFolder.Path;
         Log = new Log();
         Capture = new CaptureLogSink();
         Log.Attach(Capture);
         if (options.ConsoleLog)
         {
-            Log.Attach(new ConsoleLogSink());
+            Log.Attach(new ConsoleLogSink(holdBack: options.Verbose ? null : PerFrameLogLines.Matches));
         }
 
-        fileLog = new FileLogSink(options.LogPath ?? Path.Combine(DataDir, LogFileName));
+        fileLog = OpenLogFile(options.LogPath ?? Path.Combine(DataDir, LogFileName), options.LogPath is not null, dataFolder);
         Log.Attach(fileLog);
+        RunMark.Write(fileLog, options);
+        if (dataFolder.HeldByAnother)
+        {
+            Log.Write($"another Mouser is running on {DataDir}: the two will overwrite each other's coins and unlocks; close one of them");
+        }
 
         network = new SwitchableNetworkService(machineNetwork ?? new SystemNetworkService(), options.Offline ? false : null);
         var prefs = new PreferenceStore(Path.Combine(DataDir, PreferenceStore.FileName), Log);
+        CoinPurse.DeferSaves(prefs);
         var device = new DeviceServices(
             network,
             new AddressOpener(Log, launcher ?? new SystemAddressLauncher()),
@@ -77,6 +89,9 @@ public sealed class GameHost : IScriptHost, IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>Where the log file is written.</summary>
+    public string LogFilePath => fileLog?.FilePath ?? Path.Combine(DataDir, LogFileName);
+
     public bool IsHeadless => options.Headless;
 
     public ScriptedInput ScriptedInput => scriptedInput;
@@ -96,12 +111,20 @@ public sealed class GameHost : IScriptHost, IDisposable
         started = true;
         if (!options.Headless)
         {
-            if (!RaylibBackend.DisplayAvailable())
+            if (RaylibBackend.WhyNoDisplay() is { } noDisplay)
             {
-                throw new HostStartException(1, "no display: set DISPLAY or run with --headless");
+                throw new HostStartException(1, noDisplay);
             }
 
-            window = new RaylibBackend(new WindowOptions(options.Width, options.Height, options.FullScreen), Log);
+            try
+            {
+                window = new RaylibBackend(new WindowOptions(options.Width, options.Height, options.FullScreen), Log);
+            }
+            catch (WindowFailedException e)
+            {
+                throw new HostStartException(1, e.Message);
+            }
+
             Runtime.Backend = window;
             Runtime.Systems.Add(new MemoryMonitor());
         }
@@ -110,10 +133,11 @@ public sealed class GameHost : IScriptHost, IDisposable
         Runtime.Scenes.LoadImmediately(SceneIndex.StartUp);
         if (options.Scene is { } wanted)
         {
-            int index = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : Runtime.Scenes.IndexOf(wanted);
-            if (index < 0 || index >= Runtime.Scenes.SceneCount)
+            var names = SceneLookup.Names(Runtime.Scenes);
+            int index = SceneLookup.Find(names, wanted);
+            if (index < 0)
             {
-                throw new HostStartException(2, $"unknown scene '{wanted}': use a build index 0..{Runtime.Scenes.SceneCount - 1} or a scene name");
+                throw new HostStartException(2, $"unknown scene '{ScriptText.Quote(wanted)}': the scenes are {SceneLookup.Describe(names)}");
             }
 
             // The survivors would otherwise carry out the start-up scene's move to the menu.
@@ -144,8 +168,13 @@ public sealed class GameHost : IScriptHost, IDisposable
         Runtime.Step(dt);
         FramesRun++;
 
-        // Once a frame, so a crash loses at most the last frame's lines.
-        Log.Flush();
+        // A few times a second: a crash loses at most that much, and a flush a frame cost a
+        // write a frame.
+        if (sinceFlush.Elapsed.TotalSeconds >= LogFlushSeconds)
+        {
+            sinceFlush.Restart();
+            Log.Flush();
+        }
     }
 
     /// <summary>Runs frames of 1/60 s until that much game-loop time has passed.</summary>
@@ -161,6 +190,10 @@ public sealed class GameHost : IScriptHost, IDisposable
     /// <summary>The program's loop: until quit, window close, the script's end or the frame/second limits.</summary>
     public int Run()
     {
+        // Ctrl+C in the terminal or a polite kill ends the run like the Quit button: the loop
+        // stops after its frame and the store and the log are flushed on the way out.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         try
         {
             Start();
@@ -169,7 +202,7 @@ public sealed class GameHost : IScriptHost, IDisposable
             double last = clock.Elapsed.TotalSeconds;
             while (true)
             {
-                if (Runtime.Device.Application.QuitRequested || (window?.CloseRequested ?? false))
+                if (Runtime.Device.Application.QuitRequested || (window?.CloseRequested ?? false) || signalled)
                 {
                     break;
                 }
@@ -184,13 +217,16 @@ public sealed class GameHost : IScriptHost, IDisposable
                     break;
                 }
 
+                // While a script drives the window its clock steps 1/60 s a frame as headless runs
+                // do, so a play-through at a seed goes the same way however fast the window draws.
                 float dt = HeadlessFrameSeconds;
-                if (window is not null)
+                double now = clock.Elapsed.TotalSeconds;
+                if (window is not null && (script is null || script.Finished))
                 {
-                    double now = clock.Elapsed.TotalSeconds;
                     dt = (float)(now - last);
-                    last = now;
                 }
+
+                last = now;
 
                 StepFrame(dt);
                 elapsed += Runtime.Time.UnscaledDeltaTime;
@@ -211,6 +247,12 @@ public sealed class GameHost : IScriptHost, IDisposable
             Console.Error.WriteLine(e.Message);
             return e.ExitCode;
         }
+        catch (Exception e) when (e is not HostStartException and not OutOfMemoryException)
+        {
+            // One line for the player; the whole story for whoever reads the log.
+            Log.Write("the game stopped on an unexpected error: " + e);
+            throw new HostStartException(1, $"the game stopped on an unexpected error: {e.Message} (details in {LogFilePath})");
+        }
         finally
         {
             Shutdown();
@@ -230,10 +272,39 @@ public sealed class GameHost : IScriptHost, IDisposable
         Log.Flush();
         window?.Dispose();
         window = null;
-        fileLog?.Dispose();
+        try
+        {
+            fileLog?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The log said it was off when the disk refused it.
+        }
+
+        dataFolder.Dispose();
     }
 
     public void Dispose() => Shutdown();
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        signalled = true;
+    }
+
+    private static FileLogSink OpenLogFile(string path, bool chosen, DataFolder folder)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            folder.Dispose();
+            string why = DataFolder.Reason(e);
+            throw new HostStartException(1, $"cannot write the log file {path}: {why}; {(chosen ? "choose another with --log FILE" : "start with --log FILE or --data-dir DIR")}");
+        }
+    }
 
     void IScriptHost.SetNetwork(bool online) => network.Forced = online;
 
@@ -243,7 +314,18 @@ public sealed class GameHost : IScriptHost, IDisposable
 
     void IScriptHost.TapKey(Key key) => scriptedInput.TapKey(key);
 
-    void IScriptHost.Screenshot(string path) => window?.RequestScreenshot(Path.GetFullPath(path));
+    void IScriptHost.Screenshot(string path)
+    {
+        // Made ready here, so a path that cannot be written stops the script with its line
+        // rather than the window in the middle of a frame.
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+        {
+        }
+
+        window?.RequestScreenshot(full);
+    }
 
     void IScriptHost.MoveMouse(float x, float y) => scriptedInput.MoveMouse(x, y);
 

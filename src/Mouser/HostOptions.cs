@@ -36,6 +36,12 @@ public sealed record HostOptions
     /// <summary>Echo log lines to standard output.</summary>
     public bool ConsoleLog { get; init; } = true;
 
+    /// <summary>Echo the cat's every-frame diagnostics to the console too (the log file always has them).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The command line as given, for the log's mark at the start of a run.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     /// <summary>Where the game keeps its data: the option, else $XDG_DATA_HOME/mouser, else ~/.local/share/mouser.</summary>
     public string ResolveDataDir()
     {

@@ -48,19 +48,60 @@ public static class MouserProgram
     }
 
     /// <summary>Runs the program with these arguments and waits for it; a run past the timeout is killed and fails.</summary>
-    public static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProgramRun Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null) =>
+        Run(arguments, timeout, environment, window: true);
+
+    /// <summary>
+    /// Runs the program straight under the dotnet host, never inside xvfb-run: for headless runs
+    /// and for runs that must see the environment exactly as given. A null value unsets the variable.
+    /// </summary>
+    public static ProgramRun RunDirect(
+        IEnumerable<string> arguments,
+        TimeSpan timeout,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null,
+        Action<Process>? whileRunning = null)
     {
-        using var process = Start(arguments, environment, out var stdout, out var stderr);
+        var set = environment?.Where(kv => kv.Value is not null).ToDictionary(kv => kv.Key, kv => kv.Value!);
+        var unset = environment?.Where(kv => kv.Value is null).Select(kv => kv.Key).ToList();
+        return Run(arguments, timeout, set, window: false, unset, workingDirectory, whileRunning);
+    }
+
+    /// <summary>Like <see cref="Run(IEnumerable{string}, TimeSpan, IReadOnlyDictionary{string, string}?)"/>, started in the given folder.</summary>
+    public static ProgramRun RunIn(string workingDirectory, IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null) =>
+        Run(arguments, timeout, environment, window: true, workingDirectory: workingDirectory);
+
+    private static ProgramRun Run(
+        IEnumerable<string> arguments,
+        TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment,
+        bool window,
+        IReadOnlyList<string>? unset = null,
+        string? workingDirectory = null,
+        Action<Process>? whileRunning = null)
+    {
+        using var process = StartProcess(arguments, environment, window, unset, workingDirectory, out var stdout, out var stderr);
+        whileRunning?.Invoke(process);
         return Finish(process, stdout, stderr, timeout);
     }
 
     /// <summary>Starts the program and returns at once, for a test that acts on the window while it runs.</summary>
-    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment, out Task<string> stdout, out Task<string> stderr)
+    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment, out Task<string> stdout, out Task<string> stderr) =>
+        StartProcess(arguments, environment, window: true, unset: null, workingDirectory: null, out stdout, out stderr);
+
+    private static Process StartProcess(
+        IEnumerable<string> arguments,
+        IReadOnlyDictionary<string, string>? environment,
+        bool window,
+        IReadOnlyList<string>? unset,
+        string? workingDirectory,
+        out Task<string> stdout,
+        out Task<string> stderr)
     {
         var dll = LocateDll();
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         ProcessStartInfo start;
-        if (HasDisplay)
+        if (HasDisplay || !window)
         {
             start = new ProcessStartInfo(dotnet);
         }
@@ -82,12 +123,22 @@ public static class MouserProgram
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        if (workingDirectory is not null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
         if (environment is not null)
         {
             foreach (var (name, value) in environment)
             {
                 start.Environment[name] = value;
             }
+        }
+
+        foreach (var name in unset ?? [])
+        {
+            start.Environment.Remove(name);
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the program");
@@ -110,7 +161,7 @@ public static class MouserProgram
         return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -71,9 +71,13 @@ public sealed class WindowTests : IDisposable
 
         double title = startUp.ContrastShare(StartUpTitle);
         Assert.True(title is > 0.03 and < 0.7, $"start-up title band: {title:P1} of its pixels stand out (text expected)");
+        AssertMenuOverADrawnScene(menu);
+    }
+
+    private static void AssertMenuOverADrawnScene(PngImage menu)
+    {
         double menuTitle = menu.ContrastShare(MenuTitle);
         Assert.True(menuTitle is > 0.03 and < 0.7, $"menu title band: {menuTitle:P1} of its pixels stand out (text expected)");
-
         double variance = menu.ColourVariance(MenuBackdrop);
         Assert.True(variance > 60, $"the menu's backdrop is one flat colour (variance {variance:0.0}): nothing is drawn behind the menu");
     }
@@ -142,6 +146,52 @@ public sealed class WindowTests : IDisposable
 
         var run = MouserProgram.Finish(program, stdout, stderr, Timeout);
         Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [SkippableFact]
+    public void Full_screen_from_a_smaller_window_size_lays_the_menu_out_over_the_whole_screen()
+    {
+        SkipWithoutWindow();
+        string shot = scratch.File("full.png");
+        var run = MouserProgram.Run(
+            new[] { "--script", scratch.Script("network on", "wait 4", $"screenshot {shot}", "quit"), "--data-dir", scratch.File("data"), "--fullscreen", "--size", "800x600", "--seed", "1" },
+            Timeout);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        // The virtual screen is 1280 × 720: the picture and the menu fill it, not an 800 × 600 corner.
+        var full = Screenshot(shot, nameof(Full_screen_from_a_smaller_window_size_lays_the_menu_out_over_the_whole_screen));
+        Assert.Equal((1280, 720), (full.Width, full.Height));
+        AssertMenuOverADrawnScene(full);
+    }
+
+    [SkippableFact]
+    public void The_shipped_win_of_the_first_challenge_plays_the_same_in_the_window_run_after_run()
+    {
+        SkipWithoutWindow();
+        string script = Path.Combine(MouserProgram.RepositoryRoot(), "tests", "scripts", "challenge1-two-rats.txt");
+
+        // Its last check is about ten seconds in; the long wait after it is for a player to look on.
+        for (int run = 1; run <= 2; run++)
+        {
+            var result = MouserProgram.Run(
+                new[] { "--offline", "--scene", "4", "--seed", "7", "--frames", "660", "--script", script, "--data-dir", scratch.File("data" + run), "--quiet" },
+                Timeout);
+            Assert.True(result.ExitCode == 0, $"run {run}: {result}");
+        }
+    }
+
+    [SkippableFact]
+    public void A_screenshot_path_that_cannot_be_made_stops_the_script_with_one_line()
+    {
+        SkipWithoutWindow();
+        var run = RunScript("wait 0.5", "screenshot /proc/mouser-shots/a.png", "quit");
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal(
+            "script line 2: cannot write screenshot /proc/mouser-shots/a.png: no file can be made there; choose a path in a folder you can write",
+            run.StandardError.TrimEnd('\n').Split('\n')[^1]);
+
+        // The sound library may speak before it (no sound card here), but no stack trace may follow.
+        Assert.DoesNotContain("   at ", run.StandardError, StringComparison.Ordinal);
     }
 
     [SkippableFact]

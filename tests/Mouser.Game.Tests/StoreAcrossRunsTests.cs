@@ -18,8 +18,8 @@ public class StoreAcrossRunsTests
                 first.Frames(5);
             }
 
-            // The second run sees the values although nothing saved them during play:
-            // a normal end of the program flushes the store.
+            // The second run sees the values though no component saved them: the frame
+            // loop writes what a frame changed, and a normal end flushes the rest.
             using var second = TestGame.Launch(dataDir: dir);
             Assert.Equal(1250, second.Runtime.Prefs.GetInt(PrefKeys.Coins));
             Assert.Equal(12.5f, second.Runtime.Prefs.GetFloat("Reward"));

@@ -15,6 +15,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string path;
     private readonly long capBytes;
     private StreamWriter writer;
+    private bool disposed;
 
     // Counted here rather than read from the stream: the writer's buffer holds up to 64 KB
     // that the stream has not seen yet, which would let the file run past its cap.
@@ -34,6 +35,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string FilePath => path;
+
+    public string Name => "the log file " + path;
 
     public string PreviousFilePath => path + ".1";
 
@@ -57,8 +60,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        writer.Flush();
-        writer.Dispose();
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            writer.Flush();
+        }
+        finally
+        {
+            writer.Dispose();
+        }
     }
 
     private StreamWriter Open()

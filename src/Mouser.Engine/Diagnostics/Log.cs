@@ -2,7 +2,9 @@ namespace Mouser.Engine;
 
 /// <summary>
 /// The game's log: plain lines, no levels, fanned out to every attached sink.
-/// Several components write a line every frame, so sinks must be cheap.
+/// Several components write a line every frame, so sinks must be cheap. A sink that fails
+/// (a full disk, a closed console) is dropped with one line to the others: losing the log
+/// must never stop the game.
 /// </summary>
 public sealed class Log
 {
@@ -16,7 +18,14 @@ public sealed class Log
     {
         for (int i = 0; i < sinks.Count; i++)
         {
-            sinks[i].Write(line);
+            try
+            {
+                sinks[i].Write(line);
+            }
+            catch (Exception e) when (IsOutputFailure(e))
+            {
+                Drop(i--, e);
+            }
         }
     }
 
@@ -24,9 +33,37 @@ public sealed class Log
 
     public void Flush()
     {
-        foreach (var sink in sinks)
+        for (int i = 0; i < sinks.Count; i++)
         {
-            sink.Flush();
+            try
+            {
+                sinks[i].Flush();
+            }
+            catch (Exception e) when (IsOutputFailure(e))
+            {
+                Drop(i--, e);
+            }
         }
+    }
+
+    private static bool IsOutputFailure(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
+
+    private void Drop(int index, Exception e)
+    {
+        var sink = sinks[index];
+        sinks.RemoveAt(index);
+        if (sink is IDisposable disposable)
+        {
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception again) when (IsOutputFailure(again))
+            {
+                // Its buffer cannot be written either; the line below says so.
+            }
+        }
+
+        Write($"{sink.Name} is off: {e.Message}; the game goes on without it");
     }
 }

@@ -13,12 +13,23 @@ namespace Mouser.Engine;
 /// type's default. Saving is cheap when nothing changed, because the settings screen calls
 /// it twice a frame, and atomic when something did, so a crash or a kill mid-save leaves
 /// either the old file or the new one, never half of each. A damaged file is moved aside
-/// and kept rather than overwritten, so a player's progress can still be recovered by hand.
+/// and kept rather than overwritten, so a player's progress can still be recovered by hand;
+/// a file that cannot be read at all (permissions, an I/O error, not a regular file) is left
+/// alone and the store runs without saving, so a passing fault never resets the progress.
 /// Not thread-safe: the game reads and writes preferences from the main loop only.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>A file larger than this is not a preferences file (it would be read whole into memory).</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>Changes to deferred keys reach the disk at most this often.</summary>
+    public const double DeferredWriteSeconds = 1.0;
+
+    /// <summary>A temporary file this old is a crash's leftover even if its process number is in use again.</summary>
+    public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
 
     private const string TempMarker = ".tmp-";
     private const string DamagedMarker = ".damaged-";
@@ -34,6 +45,10 @@ public sealed class PreferenceStore
     };
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> deferredKeys = new(StringComparer.Ordinal);
+    private bool urgentChange;
+    private bool wroteSinceDueCheck;
+    private double lastDueWrite = double.NegativeInfinity;
     private bool failing;
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
@@ -78,6 +93,12 @@ public sealed class PreferenceStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// The file could not be read (not a regular file, no permission, an I/O error) and was
+    /// left as it is; nothing is written, so the progress in it is not replaced by defaults.
+    /// </summary>
+    public bool SavingDisabled { get; private set; }
+
     /// <summary>How many times <see cref="Save"/> actually wrote the file.</summary>
     public long DiskWrites { get; private set; }
 
@@ -121,6 +142,43 @@ public sealed class PreferenceStore
         };
     }
 
+    /// <summary>
+    /// Lets changes to this key wait up to <see cref="DeferredWriteSeconds"/> before
+    /// <see cref="SaveWhenDue"/> writes them, for a value that changes many times a second.
+    /// </summary>
+    public void DeferWritesOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        deferredKeys.Add(key);
+    }
+
+    /// <summary>
+    /// The frame loop's save: writes at once when a key that is not deferred changed, else
+    /// when the last such write is at least <see cref="DeferredWriteSeconds"/> old. After a
+    /// failed write it retries at that pace too, so a full disk is not hammered every frame.
+    /// </summary>
+    public void SaveWhenDue(double nowSeconds)
+    {
+        if (wroteSinceDueCheck)
+        {
+            wroteSinceDueCheck = false;
+            lastDueWrite = nowSeconds;
+        }
+
+        if (!IsDirty)
+        {
+            return;
+        }
+
+        bool due = nowSeconds - lastDueWrite >= DeferredWriteSeconds;
+        if ((urgentChange && !failing) || due)
+        {
+            lastDueWrite = nowSeconds;
+            SaveChanges();
+            wroteSinceDueCheck = false;
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -146,6 +204,12 @@ public sealed class PreferenceStore
         if (FilePath is null)
         {
             IsDirty = false;
+            urgentChange = false;
+            return;
+        }
+
+        if (SavingDisabled)
+        {
             return;
         }
 
@@ -177,6 +241,8 @@ public sealed class PreferenceStore
 
         failing = false;
         IsDirty = false;
+        urgentChange = false;
+        wroteSinceDueCheck = true;
         DiskWrites++;
     }
 
@@ -197,23 +263,53 @@ public sealed class PreferenceStore
 
         slot = value;
         IsDirty = true;
+        if (!deferredKeys.Contains(key))
+        {
+            urgentChange = true;
+        }
     }
 
     private void Load()
     {
+        switch (PosixFiles.KindOf(FilePath!))
+        {
+            case PathKind.Missing:
+                // First run: nothing saved yet.
+                return;
+            case PathKind.RegularFile:
+                break;
+            default:
+                // Reading a FIFO would hang the start and a device never ends: leave it be.
+                DisableSaving("is not a regular file", "remove it or start with another --data-dir");
+                return;
+        }
+
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath!);
+            using var stream = new FileStream(FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            if (stream.Length > MaxFileBytes)
+            {
+                stream.Dispose();
+                QuarantineDamagedFile($" (larger than {MaxFileBytes / (1024 * 1024)} MB)");
+                return;
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            // First run: nothing saved yet.
+            return;
+        }
+        catch (EndOfStreamException)
+        {
+            DisableSaving("could not be read: it shrank while being read", "start again once nothing else writes to it");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            QuarantineDamagedFile();
+            DisableSaving($"could not be read: {e.Message}", "check its permissions and the disk, then start again");
             return;
         }
 
@@ -223,18 +319,26 @@ public sealed class PreferenceStore
         }
     }
 
-    private void QuarantineDamagedFile()
+    // Not damaged, only out of reach: the player's progress may well be in it.
+    private void DisableSaving(string what, string advice)
+    {
+        values.Clear();
+        SavingDisabled = true;
+        log.Write($"preferences file {FilePath} {what}; playing on without saving: {advice}");
+    }
+
+    private void QuarantineDamagedFile(string why = "")
     {
         values.Clear();
         try
         {
             string movedTo = MoveDamagedAside();
-            log.Write($"preferences file {FilePath} was damaged; moved aside to {movedTo}; starting from defaults");
+            log.Write($"preferences file {FilePath} was damaged{why}; moved aside to {movedTo}; starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             damagedFileInPlace = true;
-            log.Write($"preferences file {FilePath} was damaged and could not be moved aside: {e.Message}; starting from defaults");
+            log.Write($"preferences file {FilePath} was damaged{why} and could not be moved aside: {e.Message}; starting from defaults");
         }
     }
 
@@ -302,11 +406,19 @@ public sealed class PreferenceStore
         }
 
         File.Move(temp, path, overwrite: true);
+
+        // The rename lives in the directory: without this a power cut can bring the old file back.
+        if (!string.IsNullOrEmpty(directory))
+        {
+            PosixFiles.SyncDirectory(directory);
+        }
     }
 
     /// <summary>
     /// A crash between writing the temporary file and renaming it leaves the temporary file
     /// behind. The real file is still the last good save, so leftovers carry nothing worth keeping.
+    /// Another instance on the same folder may be in the middle of its own save, though: only
+    /// files of a process that no longer runs, or older than <see cref="StaleTempAge"/>, go.
     /// </summary>
     private void RemoveLeftoverTempFiles()
     {
@@ -325,9 +437,49 @@ public sealed class PreferenceStore
             return;
         }
 
+        var now = utcNow();
         foreach (string leftover in leftovers)
         {
-            TryDelete(leftover);
+            if (IsStaleTemp(leftover, now))
+            {
+                TryDelete(leftover);
+            }
+        }
+    }
+
+    private static bool IsStaleTemp(string temp, DateTime nowUtc)
+    {
+        try
+        {
+            if (nowUtc - File.GetLastWriteTimeUtc(temp) >= StaleTempAge)
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        string suffix = temp[(temp.LastIndexOf(TempMarker, StringComparison.Ordinal) + TempMarker.Length)..];
+        if (!int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int pid))
+        {
+            return false;
+        }
+
+        return !ProcessRuns(pid);
+    }
+
+    private static bool ProcessRuns(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

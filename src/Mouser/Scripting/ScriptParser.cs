@@ -5,55 +5,89 @@ using Mouser.Engine;
 namespace Mouser;
 
 /// <summary>
-/// Reads a script: one command a line, blank lines and lines starting with '#' ignored,
-/// quoted arguments for texts with spaces. Every line is checked before anything runs.
+/// Reads a script: one command a line, blank lines ignored, '#' outside quotes starts a
+/// comment, quoted arguments for texts with spaces. Every line is checked before anything runs.
 /// </summary>
 public static class ScriptParser
 {
     public const int BadScriptExitCode = 2;
+    public const int MaxLineChars = 64 * 1024;
+    public const long MaxFileBytes = 8L * 1024 * 1024;
 
     private static readonly string[] ExpectKinds = { "scene", "active", "inactive", "text", "pref", "log" };
 
-    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    /// <summary>Parses a script; given the scene names, an "expect scene" of no scene is an error here too.</summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<string>? sceneNames = null)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             int lineNo = i + 1;
+            if (lines[i].Length > MaxLineChars)
+            {
+                throw new ScriptException(BadScriptExitCode, $"script line {lineNo}: longer than {MaxLineChars / 1024} KB (line: {ScriptText.Quote(lines[i])})");
+            }
+
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#'))
             {
                 continue;
             }
 
-            commands.Add(ParseLine(lineNo, line));
+            if (ParseLine(lineNo, line, sceneNames) is { } command)
+            {
+                commands.Add(command);
+            }
         }
 
         return commands;
     }
 
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path, IReadOnlyList<string>? sceneNames = null)
     {
+        ScriptException Unreadable(string why) => new(BadScriptExitCode, $"cannot read script {path}: {why}");
+        switch (PosixFiles.KindOf(path))
+        {
+            case PathKind.Missing:
+                throw Unreadable("no such file");
+            case PathKind.Directory:
+                throw Unreadable("it is a folder");
+            case PathKind.Other:
+                // A FIFO would hang the start and a device never ends.
+                throw Unreadable("not a regular file");
+        }
+
         string text;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                throw Unreadable($"larger than {MaxFileBytes / (1024 * 1024)} MB");
+            }
+
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScriptException(BadScriptExitCode, $"cannot read script {path}: {e.Message}");
+            throw Unreadable(e is UnauthorizedAccessException ? "permission denied" : e.Message);
         }
 
-        return Parse(text);
+        return Parse(text, sceneNames);
     }
 
-    private static ScriptCommand ParseLine(int lineNo, string line)
+    private static ScriptCommand? ParseLine(int lineNo, string line, IReadOnlyList<string>? sceneNames)
     {
-        var words = Tokenize(lineNo, line);
+        ScriptException Bad(string what) => new(BadScriptExitCode, $"script line {lineNo}: {what} (line: {ScriptText.Quote(line)})");
+        var words = Tokenize(line, Bad);
+        if (words.Count == 0)
+        {
+            // Only a comment after all.
+            return null;
+        }
+
         var verb = words[0];
         var args = words.Skip(1).ToList();
-        ScriptException Bad(string what) => new(BadScriptExitCode, $"script line {lineNo}: {what}");
 
         void Count(int min, int max, string usage)
         {
@@ -74,19 +108,29 @@ public static class ScriptParser
                 Count(1, 1, "click OBJECT_NAME");
                 break;
             case "axis":
+            {
                 forSeconds = TakeFor(args, Bad);
                 Count(2, 2, "axis NAME VALUE [for SECONDS]");
-                Number(args[1], Bad);
+                Known(args[0], "axis", "axes", ScriptInputNames.Axes, Bad);
+                float value = Number(args[1], Bad);
+                if (args[0] is "Horizontal" or "Vertical" && (value < -1f || value > 1f))
+                {
+                    throw Bad($"{args[0]} goes from -1 to 1, not {ScriptText.Quote(args[1])}");
+                }
+
                 break;
+            }
+
             case "button":
                 forSeconds = TakeFor(args, Bad);
                 Count(1, 1, "button NAME [for SECONDS]");
+                Known(args[0], "button", "buttons", ScriptInputNames.Buttons, Bad);
                 break;
             case "key":
                 Count(1, 1, "key K");
                 if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || int.TryParse(args[0], out _))
                 {
-                    throw Bad($"unknown key '{args[0]}'");
+                    throw Bad($"unknown key '{ScriptText.Quote(args[0])}'{NearestNames.Hint(args[0], ScriptInputNames.Keys)}");
                 }
 
                 break;
@@ -122,7 +166,12 @@ public static class ScriptParser
                 ParseExpect(args, Bad);
                 break;
             default:
-                throw Bad($"unknown command '{verb}'");
+                throw Bad($"unknown command '{ScriptText.Quote(verb)}'");
+        }
+
+        if (verb == "expect" && args[0] == "scene" && sceneNames is not null && SceneLookup.Find(sceneNames, args[1]) < 0)
+        {
+            throw Bad($"no scene '{ScriptText.Quote(args[1])}': the scenes are {SceneLookup.Describe(sceneNames)}");
         }
 
         return new ScriptCommand(lineNo, verb, args, forSeconds);
@@ -149,6 +198,14 @@ public static class ScriptParser
         }
     }
 
+    private static void Known(string name, string what, string plural, IReadOnlyList<string> names, Func<string, ScriptException> bad)
+    {
+        if (!names.Contains(name))
+        {
+            throw bad($"unknown {what} '{ScriptText.Quote(name)}': the {plural} are {string.Join(", ", names)}");
+        }
+    }
+
     private static float? TakeFor(List<string> args, Func<string, ScriptException> bad)
     {
         int at = args.IndexOf("for");
@@ -172,7 +229,7 @@ public static class ScriptParser
         float s = Number(text, bad);
         if (s < 0f)
         {
-            throw bad($"'{text}' is not a number of seconds");
+            throw bad($"'{ScriptText.Quote(text)}' is not a number of seconds");
         }
 
         return s;
@@ -182,7 +239,7 @@ public static class ScriptParser
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
         {
-            throw bad($"'{text}' is not a number");
+            throw bad($"'{ScriptText.Quote(text)}' is not a number");
         }
 
         return v;
@@ -192,11 +249,11 @@ public static class ScriptParser
     {
         if (!allowed.Contains(text))
         {
-            throw bad($"expected {string.Join(" or ", allowed)}, found '{text}'");
+            throw bad($"expected {string.Join(" or ", allowed)}, found '{ScriptText.Quote(text)}'");
         }
     }
 
-    private static List<string> Tokenize(int lineNo, string line)
+    private static List<string> Tokenize(string line, Func<string, ScriptException> bad)
     {
         var words = new List<string>();
         var current = new StringBuilder();
@@ -220,6 +277,11 @@ public static class ScriptParser
                     current.Append(c);
                 }
             }
+            else if (c == '#' && current.Length == 0 && !hadQuotes)
+            {
+                // A comment after the command, as in "wait 3.5   # real seconds".
+                break;
+            }
             else if (c == '"')
             {
                 inQuotes = true;
@@ -242,7 +304,7 @@ public static class ScriptParser
 
         if (inQuotes)
         {
-            throw new ScriptException(BadScriptExitCode, $"script line {lineNo}: unterminated quoted text");
+            throw bad("unterminated quoted text");
         }
 
         if (current.Length > 0 || hadQuotes)

@@ -10,6 +10,7 @@ namespace Mouser;
 public sealed class ScriptRunner
 {
     public const int FailedCheckExitCode = 3;
+    public const int CannotWriteExitCode = 1;
 
     private readonly IReadOnlyList<ScriptCommand> commands;
     private readonly IScriptHost host;
@@ -86,7 +87,15 @@ public sealed class ScriptRunner
                 {
                     // The picture is taken while the next frame draws, so the commands
                     // after it (a quit, say) wait for that frame.
-                    host.Screenshot(c.Arg(0));
+                    try
+                    {
+                        host.Screenshot(c.Arg(0));
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                    {
+                        throw new ScriptException(CannotWriteExitCode, $"script line {c.Line}: cannot write screenshot {c.Arg(0)}: {DataFolder.Reason(e)}; choose a path in a folder you can write");
+                    }
+
                     waitLeft = 1e-5;
                 }
 
@@ -123,7 +132,7 @@ public sealed class ScriptRunner
         if (obj is null)
         {
             var hidden = host.Runtime.FindIncludingInactive(name);
-            Fail(c, $"an active control named {name}", hidden is null ? "no object of that name" : "it inactive");
+            Fail(c, $"an active control named {name}", hidden is null ? "no object of that name" + NearestObjects(name) : "it inactive");
         }
 
         var control = obj!.GetComponent<Selectable>();
@@ -147,10 +156,8 @@ public sealed class ScriptRunner
             case "scene":
             {
                 var want = c.Arg(1);
-                bool ok = int.TryParse(want, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)
-                    ? rt.Scenes.ActiveSceneIndex == index
-                    : rt.Scenes.ActiveSceneName == want;
-                if (!ok)
+                var names = SceneLookup.Names(rt.Scenes);
+                if (SceneLookup.Find(names, want) != rt.Scenes.ActiveSceneIndex)
                 {
                     Fail(c, $"scene {want}", $"scene {rt.Scenes.ActiveSceneIndex} ({rt.Scenes.ActiveSceneName})");
                 }
@@ -165,7 +172,7 @@ public sealed class ScriptRunner
                 var obj = rt.FindIncludingInactive(name);
                 if (obj is null)
                 {
-                    Fail(c, $"{name} {kind}", "no object of that name");
+                    Fail(c, $"{name} {kind}", "no object of that name" + NearestObjects(name));
                 }
 
                 bool active = obj!.ActiveInHierarchy;
@@ -183,7 +190,7 @@ public sealed class ScriptRunner
                 var text = rt.FindIncludingInactive(name)?.GetComponent<Text>();
                 if (text is null)
                 {
-                    Fail(c, $"a text on {name}", "none");
+                    Fail(c, $"a text on {name}", rt.FindIncludingInactive(name) is null ? "no object of that name" + NearestObjects(name) : "none");
                 }
                 else if (text.Value != c.Arg(2))
                 {
@@ -229,6 +236,9 @@ public sealed class ScriptRunner
             }
         }
     }
+
+    private string NearestObjects(string name) =>
+        NearestNames.Hint(name, host.Runtime.LiveObjects().Where(o => !o.IsDestroyed).Select(o => o.Name));
 
     private static bool PrefMatches(string text, string type, string want) => type switch
     {

@@ -309,20 +309,67 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(sink.Lines);
     }
 
-    [Fact]
-    public void Temporary_files_left_by_a_crash_are_removed_at_load()
+    [Theory]
+    [InlineData("of a process that has ended", false, true)]
+    [InlineData("of this running process", false, false)]
+    [InlineData("of this running process but old", true, true)]
+    public void Only_stale_temporary_files_are_removed_at_load(string whose, bool old, bool removed)
     {
         var store = Open();
         store.SetInt("Coins", 1);
         store.Save();
-        string leftover = path + ".tmp-4242";
+        int pid = whose.StartsWith("of a process that has ended", StringComparison.Ordinal) ? EndedProcessId() : Environment.ProcessId;
+        string leftover = path + ".tmp-" + pid.ToString(CultureInfo.InvariantCulture);
         File.WriteAllText(leftover, "{\"version\":1,\"values\":{\"Coins\":{\"int\":999}}}"[..20]);
+        if (old)
+        {
+            File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow - PreferenceStore.StaleTempAge - TimeSpan.FromSeconds(5));
+        }
 
         var reloaded = Open();
 
         Assert.Equal(1, reloaded.GetInt("Coins"));
-        Assert.False(File.Exists(leftover));
+        Assert.Equal(removed, !File.Exists(leftover));
         Assert.Empty(sink.Lines);
+    }
+
+    [Fact]
+    public void A_burst_of_deferred_changes_costs_one_write_a_second_and_an_unlock_is_written_in_its_frame()
+    {
+        var store = Open();
+        store.DeferWritesOf("Coins");
+        double now = 0;
+        void Frame(Action change)
+        {
+            change();
+            store.SaveWhenDue(now);
+            now += 1.0 / 60;
+        }
+
+        // Three seconds of a coin every frame.
+        for (int i = 1; i <= 180; i++)
+        {
+            Frame(() => store.SetInt("Coins", i));
+        }
+
+        Assert.InRange(store.DiskWrites, 3, 4);
+
+        long before = store.DiskWrites;
+        Frame(() => store.SetString("Mission1", "true"));
+        Assert.Equal(before + 1, store.DiskWrites);
+        var onDisk = new PreferenceStore(path, new Log());
+        Assert.Equal("true", onDisk.GetString("Mission1"));
+        Assert.Equal(180, onDisk.GetInt("Coins"));
+
+        // The last coin of a burst is on disk a second later at most.
+        Frame(() => store.SetInt("Coins", 181));
+        for (int i = 0; i < 61; i++)
+        {
+            Frame(() => { });
+        }
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(181, new PreferenceStore(path, new Log()).GetInt("Coins"));
     }
 
     [Theory]
@@ -379,20 +426,92 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(sink.Lines);
     }
 
-    [Fact]
-    public void A_folder_where_the_file_should_be_is_never_replaced()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    [InlineData("link to a device")]
+    public void What_is_not_a_regular_file_is_left_alone_and_nothing_is_saved(string kind)
     {
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, "inside"), "keep");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside"), "keep");
+                break;
+            case "fifo":
+                using (var mkfifo = Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
 
         var store = Open();
         store.SetInt("Coins", 1);
         store.Save();
+        store.SaveWhenDue(10);
 
-        Assert.Single(sink.Lines, l => l.StartsWith($"preferences file {path} was damaged", StringComparison.Ordinal));
-        Assert.Single(sink.Lines, l => l.StartsWith($"could not save preferences to {path}: ", StringComparison.Ordinal));
-        Assert.True(store.IsDirty);
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(path, "inside")));
+        Assert.Equal(
+            $"preferences file {path} is not a regular file; playing on without saving: remove it or start with another --data-dir",
+            Assert.Single(sink.Lines));
+        Assert.True(store.SavingDisabled);
+        Assert.Equal(0, store.DiskWrites);
+        Assert.Equal(1, store.GetInt("Coins"));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir));
+        Assert.NotEqual(PathKind.RegularFile, PosixFiles.KindOf(path));
+        if (kind == "folder")
+        {
+            Assert.Equal("keep", File.ReadAllText(Path.Combine(path, "inside")));
+        }
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_file_without_read_permission_is_left_alone_and_nothing_is_saved()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "file modes are a Linux matter here");
+        Skip.If(geteuid() == 0, "root reads every file whatever its permissions");
+        File.WriteAllText(path, "{\"version\":1,\"values\":{\"Coins\":{\"int\":4}}}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        try
+        {
+            var store = Open();
+            store.SetInt("Coins", 1);
+            store.Save();
+
+            Assert.StartsWith($"preferences file {path} could not be read: ", Assert.Single(sink.Lines));
+            Assert.EndsWith("; playing on without saving: check its permissions and the disk, then start again", sink.Lines[0]);
+            Assert.Equal(0, store.DiskWrites);
+        }
+        finally
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal(4, Open().GetInt("Coins"));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_preferences_is_moved_aside_as_damaged()
+    {
+        using (var big = File.Create(path))
+        {
+            big.SetLength(PreferenceStore.MaxFileBytes + 1);
+        }
+
+        var store = Open();
+
+        string copy = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Equal(
+            $"preferences file {path} was damaged (larger than 4 MB); moved aside to {copy}; starting from defaults",
+            Assert.Single(sink.Lines));
+        Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(copy).Length);
+        Assert.Empty(store.Keys);
     }
 
     [Fact]
@@ -431,6 +550,16 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal("value-" + counter + padding, store.GetString("Text"));
         }
     }
+
+    private static int EndedProcessId()
+    {
+        using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        ended.WaitForExit();
+        return ended.Id;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern uint geteuid();
 
     private static Process StartChild(string childDll, string file)
     {

@@ -40,27 +40,27 @@ public sealed class ApplicationEventsTests : IDisposable
     }
 
     [Fact]
-    public void Losing_focus_saves_the_store_with_what_listeners_stored_and_gaining_it_does_not()
+    public void What_a_frame_or_its_focus_listeners_store_is_on_disk_when_the_frame_ends()
     {
         string path = Path.Combine(dir, PreferenceStore.FileName);
         var f = Fixture(log => new PreferenceStore(path, log));
         var events = f.Runtime.Device.Application;
         f.Get<Listener>("L").OnFocus = (l, hasFocus) => l.Prefs.SetInt("Paused", hasFocus ? 0 : 1);
+        PreferenceStore OnDisk() => new(path, new Log());
+
         f.Runtime.Prefs.SetInt("Coins", 10);
         f.Step();
-        Assert.False(File.Exists(path));
+        Assert.Equal(10, OnDisk().GetInt("Coins"));
 
         events.PostFocus(false);
         f.Step();
-        Assert.True(File.Exists(path));
-        Assert.Equal(10, new PreferenceStore(path, new Log()).GetInt("Coins"));
-        Assert.Equal(1, new PreferenceStore(path, new Log()).GetInt("Paused"));
+        Assert.Equal(1, OnDisk().GetInt("Paused"));
 
         f.Runtime.Prefs.SetInt("Coins", 25);
         events.PostFocus(true);
         f.Step();
-        Assert.Equal(10, new PreferenceStore(path, new Log()).GetInt("Coins"));
-        Assert.True(f.Runtime.Prefs.IsDirty);
+        Assert.Equal((25, 0), (OnDisk().GetInt("Coins"), OnDisk().GetInt("Paused")));
+        Assert.False(f.Runtime.Prefs.IsDirty);
     }
 
     [Fact]
