@@ -22,7 +22,7 @@ public class ProgramTests : IDisposable
     [InlineData("wait 2.9\nexpect scene 0\nwait 0.1\nexpect scene 1\nexpect scene Menu\nexpect active MenuCanvas\nexpect inactive PrivacyCanvas\nexpect pref Privacy true\nexpect text Title \"Mouser\"\n", 0, "")]
     [InlineData("wait 3.5   # game seconds headless\nexpect scene menu  # any letter case\nclick \"MissionsButton\" # quoted too\n", 0, "")]
     [InlineData("wait 1\nexpect scene 1\n", 3, "script line 2: expected scene 1, found scene 0 (StartUp)")]
-    [InlineData("wait 4\nclick MisionsButton\n", 3, "script line 2: expected an active control named MisionsButton, found no object of that name (nearest: MissionsButton, ExitButton, LikeButton)")]
+    [InlineData("wait 4\nclick MisionsButton\n", 3, "script line 2: expected an active control named MisionsButton, found no object of that name (nearest: MissionsButton, ControlsButton, ExitButton)")]
     [InlineData("wait 4\nexpect text Titel \"Mouser\"\n", 3, "script line 2: expected a text on Titel, found no object of that name (nearest: Title, Panel)")]
     [InlineData("expect log \"never written\"\n", 3, "script line 1: expected log line \"never written\", found no such line since the script began")]
     [InlineData("wait 4\nclick MissionsButton\nwait 0.1\nexpect scene 3\nquit\nexpect scene 0\n", 0, "")]

@@ -35,8 +35,16 @@ public class ScreenLayoutTests
         game.Seconds(1.5);
         var problems = new List<string>();
         Walk(game, problems, "as it opens");
+        var list = GameScenes.BuildList().ToList();
+        bool playing = SceneIndex.IsGameplay(list.FindIndex(s => s.Name == scene), scene);
         foreach (var hidden in HiddenPanels(game.Runtime))
         {
+            // The "ads are off" line only ever shows during play.
+            if (hidden.Name == StartUpScene.AdsOffLineName && !playing)
+            {
+                continue;
+            }
+
             // A hidden panel of a canvas takes the place of the ones it would cover (pages of one screen).
             var pages = Alternates(hidden);
             pages.ForEach(p => p.SetActive(false));
