@@ -14,13 +14,16 @@ public class StoryMissionGoal : Behaviour
     public SceneObject? gamePlayCanvas;
     public AudioClip? winClip;
 
+    /// <summary>The game-over overlay: a mission already lost is not won afterwards.</summary>
+    public SceneObject? gameOverCanvas;
+
     /// <summary>One-shot latch of the win sound.</summary>
     public bool isWon = true;
 
     protected override void Update()
     {
         // A cat already down keeps its game-over: the goal counts only while it can still play.
-        if (Mission1Manager.deathCounter < Target || GameManagerMy.PlayerHealth <= 0)
+        if (Mission1Manager.deathCounter < Target || GameManagerMy.PlayerHealth <= 0 || (gameOverCanvas?.ActiveSelf ?? false))
         {
             return;
         }

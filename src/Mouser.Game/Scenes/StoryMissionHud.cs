@@ -19,23 +19,27 @@ public sealed class StoryMissionHud
     private const float ChipRoundness = 0.3f;
     private const float ChipWidth = 360f;
 
-    private StoryMissionHud(SceneBuilder b, string goal, bool colourRule)
+    private StoryMissionHud(SceneBuilder b, string headline, string goal, bool clock, bool colourRule, string wonLine, string lostLine, int wonButtons)
     {
         GamePlayCanvas = UiKit.Canvas(b, ChallengeSceneHud.GamePlayCanvasName, 20);
 
         // Top right, under each other: rats eaten, then for mission 3 the clock and the forbidden colour.
         var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, TopRight(30f, ChipWidth, 132f), ChipRoundness);
         ScreenParts.Paw(b, rats, "RatsIcon", ScreenParts.TopLeft(26f, 18f, 50f, 50f), UiKit.AccentColor);
-        RatsText = UiKit.Label(b, rats, RatsTextName, "0 | 20", 46f, r => r.Stretch(90f, 8f, 20f, 56f), TextAlignment.MiddleLeft);
+        RatsText = UiKit.Label(b, rats, RatsTextName, headline, 46f, r => r.Stretch(90f, 8f, 20f, 56f), TextAlignment.MiddleLeft);
         RatsText.Bold = true;
         UiKit.Label(b, rats, "GoalText", goal, 28f, r => r.Stretch(28f, 80f, 20f, 10f), TextAlignment.MiddleLeft, UiKit.MutedTextColor);
 
+        if (clock)
+        {
+            var clockChip = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, TopRight(176f, ChipWidth, 90f), ChipRoundness);
+            ScreenParts.Stopwatch(b, clockChip, "ClockIcon", ScreenParts.TopLeft(26f, 14f, 52f, 60f), UiKit.AccentColor);
+            ClockText = UiKit.Label(b, clockChip, ClockTextName, "0 | 300", 46f, r => r.Stretch(90f, 0f, 20f, 0f), TextAlignment.MiddleLeft);
+            ClockText.Bold = true;
+        }
+
         if (colourRule)
         {
-            var clock = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, TopRight(176f, ChipWidth, 90f), ChipRoundness);
-            ScreenParts.Stopwatch(b, clock, "ClockIcon", ScreenParts.TopLeft(26f, 14f, 52f, 60f), UiKit.AccentColor);
-            ClockText = UiKit.Label(b, clock, ClockTextName, "0 | 300", 46f, r => r.Stretch(90f, 0f, 20f, 0f), TextAlignment.MiddleLeft);
-            ClockText.Bold = true;
 
             // A light chip with a dark outline round the name, so every fur colour reads on it, white included.
             var avoid = UiKit.Panel(b, GamePlayCanvas, "AvoidPanel", UiKit.SecondaryColor, TopRight(280f, ChipWidth, 100f), ChipRoundness);
@@ -52,11 +56,11 @@ public sealed class StoryMissionHud
         UiKit.Fill(b, PauseShade, "Shade", UiKit.ShadeColor);
         PauseShade.SetActive(false);
 
-        CompleteCanvas = UiKit.Dialog(b, ChallengeSceneHud.CompleteCanvasName, 92, "Mission won!", "Twenty rats, not one left in the house.", 3, out _, out var completePanel);
+        CompleteCanvas = UiKit.Dialog(b, ChallengeSceneHud.CompleteCanvasName, 92, "Mission won!", wonLine, wonButtons, out _, out var completePanel);
         ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
         CompletePanel = completePanel;
 
-        GameOverCanvas = UiKit.Dialog(b, ChallengeSceneHud.GameOverCanvasName, 92, "Game over", colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.", 3, out _, out var overPanel);
+        GameOverCanvas = UiKit.Dialog(b, ChallengeSceneHud.GameOverCanvasName, 92, "Game over", lostLine, 3, out _, out var overPanel);
         GameOverPanel = overPanel;
         GameOverGroup = GameOverCanvas.AddComponent<CanvasGroup>();
 
@@ -99,7 +103,22 @@ public sealed class StoryMissionHud
 
     public SceneObject Controls { get; }
 
-    public static StoryMissionHud Build(SceneBuilder b, string goal, bool colourRule) => new(b, goal, colourRule);
+    public static StoryMissionHud Build(SceneBuilder b, string goal, bool colourRule) => new(
+        b,
+        "0 | 20",
+        goal,
+        clock: colourRule,
+        colourRule,
+        "Twenty rats, not one left in the house.",
+        colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.",
+        3);
+
+    /// <summary>
+    /// The overlays of a story mission with a headline of its own in the goal chip (a rat count, or
+    /// the mission's aim), the clock chip when it has a clock, and its own end lines.
+    /// </summary>
+    public static StoryMissionHud Build(SceneBuilder b, string headline, string goal, bool clock, string wonLine, string lostLine, int wonButtons) =>
+        new(b, headline, goal, clock, colourRule: false, wonLine, lostLine, wonButtons);
 
     private static Action<RectTransform> TopRight(float y, float width, float height) =>
         r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, y), new Vector2(width, height), new Vector2(1f, 0f));

@@ -31,6 +31,7 @@ public static class StoryMissionScene
             g.OverClip = GameSounds.Failure;
             g.gameOverCanvas = hud.GameOverCanvas;
             g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameCompleteCavas = hud.CompleteCanvas;
         });
         OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
 
@@ -47,9 +48,81 @@ public static class StoryMissionScene
         {
             g.gameCompleteCavas = hud.CompleteCanvas;
             g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameOverCanvas = hud.GameOverCanvas;
             g.winClip = GameSounds.Win;
         });
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+        StorySoldiers.Mission1(b, hud);
+    }
+
+    /// <summary>Story mission 2: twenty rats in a house full of guests, with two soldiers about.</summary>
+    public static void Mission2(SceneBuilder b)
+    {
+        var (hud, rules) = World(b, "MISSION 2", "Eat 20 rats!", colourRule: false, StoryMissionHud.Build(b, "0 | 20", "Eat 20 rats!", clock: false, "Twenty rats, and the soldiers left behind.", "The cat has no strength left.", 3));
+        b.Create(ObjectiveName, rules).AddComponent<StoryMission2Manager>(m => m.progressText = hud.RatsText);
+
+        var overObject = b.Create(GameOverName, rules);
+        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var over = overObject.AddComponent<GameOverManager1>(g =>
+        {
+            g.OverClip = GameSounds.Failure;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameCompleteCavas = hud.CompleteCanvas;
+        });
+        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+
+        var completeObject = b.Create(CompleteName, rules);
+        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var complete = completeObject.AddComponent<StoryMission2Complete>(c =>
+        {
+            c.gameCompleteCavas = hud.CompleteCanvas;
+            c.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+        completeObject.AddComponent<StoryMissionGoal>(g =>
+        {
+            g.gameCompleteCavas = hud.CompleteCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.winClip = GameSounds.Win;
+        });
+        CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+        StorySoldiers.Mission2(b);
+    }
+
+    /// <summary>Story mission 4: reach the girl who calls for help within 300 seconds, past the soldier.</summary>
+    public static void Mission4(SceneBuilder b)
+    {
+        var (hud, rules) = World(b, "MISSION 4", "Reach her in 300 s", colourRule: false, StoryMissionHud.Build(b, "Find the girl", "Reach her in 300 s", clock: true, "You reached her in time. Well done!", "Out of time, or out of strength.", 4));
+        var overObject = b.Create(GameOverName, rules);
+        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+
+        // The start value of the clock only feeds its log line of the reciprocal.
+        var over = overObject.AddComponent<Mission4GameOver>(g =>
+        {
+            g.OverClip = GameSounds.Failure;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.progressText = hud.ClockText;
+            g.time = 1f;
+        });
+        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+        var objective = b.Create(ObjectiveName, rules);
+        objective.AddComponent<Mission4Manager>(m => m.timer = over);
+        objective.AddComponent<Mission4Manager1>();
+
+        var complete = b.Create(CompleteName, rules).AddComponent<Mission4Complete>(c =>
+        {
+            c.timer = over;
+            c.gameCompleteCavas = hud.CompleteCanvas;
+            c.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+        var panel = hud.CompletePanel;
+        UiKit.Button(b, panel, "CompleteRestartButton", "Play again", UiKit.DialogRow(0), complete.Restart);
+        UiKit.SecondaryButton(b, panel, "CompleteRateButton", "Rate us", UiKit.DialogRow(1), complete.RateUs);
+        UiKit.SecondaryButton(b, panel, "CompleteMoreAppsButton", "More games", UiKit.DialogRow(2), complete.MoreApps);
+        UiKit.SecondaryButton(b, panel, "CompleteMenuButton", "Menu", UiKit.DialogRow(3), complete.Menu);
+        StorySoldiers.Mission4(b);
     }
 
     /// <summary>Story mission 3: eat twenty rats in 300 seconds, never of the colour on show.</summary>
@@ -85,7 +158,7 @@ public static class StoryMissionScene
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
     }
 
-    private static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule)
+    private static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule, StoryMissionHud? ownHud = null)
     {
         var house = HouseBuilder.Build(b, new HouseOptions());
         var start = house.CatStarts[0];
@@ -105,7 +178,7 @@ public static class StoryMissionScene
 
         var rulesObject = b.Create(RulesName);
         b.Create(VitalsName, rulesObject).AddComponent<GameManagerMy>();
-        var hud = StoryMissionHud.Build(b, goal, colourRule);
+        var hud = ownHud ?? StoryMissionHud.Build(b, goal, colourRule);
 
         var display = b.Create(DisplayName).AddComponent<GamePlay>(g =>
         {
