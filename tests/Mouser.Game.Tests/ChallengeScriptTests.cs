@@ -21,7 +21,7 @@ public sealed class ChallengeScriptTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {error}");
     }
 
-    private static string ScriptPath(string name)
+    internal static string ScriptPath(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {
