@@ -93,7 +93,7 @@ public static class StoryMissionScene
     /// <summary>Story mission 4: reach the girl who calls for help within 300 seconds, past the soldier.</summary>
     public static void Mission4(SceneBuilder b)
     {
-        var (hud, rules) = World(b, "MISSION 4", "Reach her in 300 s", colourRule: false, StoryMissionHud.Build(b, "Find the girl", "Reach her in 300 s", clock: true, "You reached her in time. Well done!", "Out of time, or out of strength.", 4));
+        var (hud, rules) = World(b, "MISSION 4", "Reach her in 300 s", colourRule: false, StoryMissionHud.Build(b, "Find her!", "Reach the girl in 300 s", clock: true, "You reached her in time. Well done!", "Out of time, or out of strength.", 4));
         var overObject = b.Create(GameOverName, rules);
         overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
 
