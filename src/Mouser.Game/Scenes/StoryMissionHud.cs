@@ -18,6 +18,7 @@ public sealed class StoryMissionHud
     private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
     private const float ChipRoundness = 0.3f;
     private const float ChipWidth = 360f;
+    private static readonly Color HungerColor = Color.FromHex("#F2A93B");
 
     private StoryMissionHud(SceneBuilder b, string headline, string goal, bool clock, bool colourRule, string wonLine, string lostLine, int wonButtons)
     {
@@ -50,6 +51,25 @@ public sealed class StoryMissionHud
             TagStatus.OutlineColor = UiKit.ButtonTextColor;
             TagStatus.OutlineWidth = 3f;
         }
+
+        // Under the other chips, the cat's hunger: it drains every second and rats and fruit fill it.
+        float hungerTop = colourRule ? 394f : clock ? 280f : 176f;
+        var hunger = UiKit.Panel(b, GamePlayCanvas, "HungerPanel", ChipColor, TopRight(hungerTop, ChipWidth, 64f), ChipRoundness);
+        var track = UiKit.Panel(b, hunger, "HungerBar", Color.FromHex("#00000066"), r => r.Stretch(16f, 12f, 16f, 12f), 0.5f);
+        var fillObj = b.Create("HungerBarFill", track);
+        fillObj.AddComponent<RectTransform>(r => r.Stretch(4f, 4f, 4f, 4f));
+        HungerFill = fillObj.AddComponent<Image>(i =>
+        {
+            i.Color = HungerColor;
+            i.Roundness = 0.5f;
+            i.FillAmount = 1f;
+        });
+        UiKit.Label(b, track, "HungerBarLabel", "Hunger", 24f, r => r.Stretch(18f, 0f, 18f, 0f), TextAlignment.MiddleLeft, UiKit.ButtonTextColor).Bold = true;
+        GamePlayCanvas.AddComponent<HudVitals>(v =>
+        {
+            v.hungerFill = HungerFill;
+            v.hungerColor = HungerColor;
+        });
 
         // A shade under the display's own pause dialog, which draws only its banner and buttons.
         PauseShade = UiKit.Canvas(b, "PauseShade", 88);
@@ -87,6 +107,9 @@ public sealed class StoryMissionHud
 
     /// <summary>Mission 3's forbidden colour, in its own colour.</summary>
     public Text? TagStatus { get; }
+
+    /// <summary>The hunger bar's fill: its share of a full belly.</summary>
+    public Image HungerFill { get; }
 
     public SceneObject PauseShade { get; }
 

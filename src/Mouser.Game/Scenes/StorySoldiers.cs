@@ -18,14 +18,34 @@ public static class StorySoldiers
 
     public static void Mission1(SceneBuilder b, StoryMissionHud hud)
     {
+        Watch(b);
         var hint = UiKit.Panel(b, hud.GamePlayCanvas, HintName, Color.FromHex("#2B1D14D0"), r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(780f, 96f), new Vector2(0.5f, 1f)), 0.3f);
         UiKit.Label(b, hint, "SoldierHintText", "A soldier guards the house: jump up on the furniture and he can't reach you!", 30f, r => r.Stretch(24f, 6f, 24f, 6f), TextAlignment.MiddleCenter);
         SoldierPlacement.Build(b, Cat(b), new[] { HallNorth }, hint);
     }
 
-    public static void Mission2(SceneBuilder b) => SoldierPlacement.Build(b, Cat(b), new[] { HallNorth, LivingRoomNorth });
+    public static void Mission2(SceneBuilder b)
+    {
+        Watch(b);
+        SoldierPlacement.Build(b, Cat(b), new[] { HallNorth, LivingRoomNorth });
+    }
 
-    public static void Mission4(SceneBuilder b) => SoldierPlacement.Build(b, Cat(b), new[] { HallNorth });
+    public static void Mission4(SceneBuilder b)
+    {
+        Watch(b);
+        SoldierPlacement.Build(b, Cat(b), new[] { HallNorth });
+    }
+
+    // The gameplay camera turns to show a soldier closing in.
+    private static void Watch(SceneBuilder b)
+    {
+        var camera = b.Scene.RootObjects.First(o => o.Name == GameplayCamera.ObjectName);
+        camera.AddComponent<SoldierWatch>(w =>
+        {
+            w.follow = camera.GetComponent<ThirdPersonCamera>();
+            w.cat = Cat(b).Transform;
+        });
+    }
 
     private static SceneObject Cat(SceneBuilder b) => b.Scene.RootObjects.First(o => o.Name == PlayerCat.ObjectName);
 }
