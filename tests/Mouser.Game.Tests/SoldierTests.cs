@@ -181,6 +181,23 @@ public sealed class SoldierTests
         Assert.Equal(GameManagerMy.Full, GameManagerMy.PlayerHealth);
     }
 
+    [Fact]
+    public void The_camera_looks_up_as_he_closes_in_and_settles_once_the_cat_is_clear()
+    {
+        using var s = SoldierScene.Open();
+        var follow = s.Game.Object(GameplayCamera.ObjectName).GetComponent<ThirdPersonCamera>()!;
+        float look = follow.lookHeight;
+
+        s.CatAhead(1.6f);
+        s.Game.Seconds(3);
+        Assert.True(follow.lookHeight > look + 0.5f);
+
+        // The cat upstairs at the far end of the house: the camera comes back to its own settings.
+        s.Cat.Transform.Position = new Vector3(-6.5f, HousePlan.UpperFloor, -4.5f);
+        s.Game.Seconds(4);
+        Assert.Equal(look, follow.lookHeight, 1);
+    }
+
     [Theory]
     [InlineData(5f, 0f, -1.5f)]
     [InlineData(-4.5f, 0f, -3.3f)]

@@ -122,6 +122,9 @@ public class StoryMissionSceneTests
         using var game = Open(SceneIndex.Mission2);
         Assert.Equal("0 | 20", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
         Assert.NotNull(game.Find(SoldierPlacement.NameOf(2)));
+        GameManagerMy.PlayerHunger = 250;
+        game.Frames(1);
+        Assert.Equal(0.25f, game.Object("HungerBarFill").GetComponent<Image>()!.FillAmount, 2);
         var over = game.Object(ChallengeSceneHud.GameOverCanvasName);
         var complete = game.Object(ChallengeSceneHud.CompleteCanvasName);
 

@@ -5,8 +5,9 @@ namespace Mouser.Game;
 
 /// <summary>
 /// Lets the player see a soldier coming: as the nearest one closes in on the cat, the follow
-/// camera looks higher and stands a little further back, so the tall figure fills the view
-/// instead of his boots; once he is gone it settles back on the cat.
+/// camera looks higher, so the tall figure shows in the view instead of only his boots; once
+/// he is gone it settles back on the cat. (The camera's distance and height belong to the
+/// distance control, which glides them all the time; the look point is free.)
 /// </summary>
 public class SoldierWatch : Behaviour
 {
@@ -16,10 +17,8 @@ public class SoldierWatch : Behaviour
     /// <summary>At this distance or closer the camera shows him fully.</summary>
     public float watchFull = 2.5f;
 
-    /// <summary>How much higher the camera looks, and how much further back it stands, with a soldier close.</summary>
-    public float extraLook = 0.55f;
-
-    public float extraDistance = 0.9f;
+    /// <summary>How much higher the camera looks with a soldier close.</summary>
+    public float extraLook = 0.7f;
 
     public ThirdPersonCamera? follow;
 
@@ -28,7 +27,6 @@ public class SoldierWatch : Behaviour
     private MarineTroopHitDownToRun[] soldiers = Array.Empty<MarineTroopHitDownToRun>();
     private float baseLook;
     private float share;
-    private float lent;
 
     /// <summary>How far the camera has turned to the soldier, 0 (not at all) to 1.</summary>
     public float Share => share;
@@ -58,12 +56,6 @@ public class SoldierWatch : Behaviour
 
         float wanted = MathUtil.Clamp01((watchFrom - nearest) / (watchFrom - watchFull));
         share = MathUtil.Lerp(share, wanted, Time.DeltaTime * 2f);
-
-        // The distance control glides the camera's own distance; this lends it a little more on top
-        // and takes back what it lent, so the two never fight.
-        float lend = extraDistance * share;
-        follow.distance += lend - lent;
-        lent = lend;
         follow.lookHeight = baseLook + extraLook * share;
     }
 }
