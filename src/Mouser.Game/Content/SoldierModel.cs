@@ -26,7 +26,7 @@ public static class SoldierModel
     public const string LegRightPath = "Hips/LegR";
 
     /// <summary>Boots to helmet top.</summary>
-    public const float Height = 1.82f;
+    public const float Height = 1.92f;
 
     public const float BodyRadius = 0.3f;
 
@@ -35,14 +35,14 @@ public static class SoldierModel
     internal static readonly Vector3 HeadRest = new(0f, 0.56f, 0.01f);
     internal static readonly Vector3 ArmLeftRest = new(-0.27f, 0.44f, 0f);
     internal static readonly Vector3 ArmRightRest = new(0.27f, 0.44f, 0f);
-    internal static readonly Vector3 RifleRest = new(0.02f, 0.2f, 0.23f);
+    internal static readonly Vector3 RifleRest = new(0f, 0.14f, 0.26f);
     internal static readonly Vector3 LegLeftRest = new(-0.11f, 0f, 0f);
     internal static readonly Vector3 LegRightRest = new(0.11f, 0f, 0f);
 
     // Both arms reach forward and in, the hands on the rifle held slanted across the chest.
-    internal static readonly Vector3 ArmLeftEuler = new(-38f, 18f, -6f);
-    internal static readonly Vector3 ArmRightEuler = new(-30f, -14f, 8f);
-    internal static readonly Vector3 RifleEuler = new(-8f, 0f, 38f);
+    internal static readonly Vector3 ArmLeftEuler = new(-55f, 25f, -4f);
+    internal static readonly Vector3 ArmRightEuler = new(-30f, -20f, 10f);
+    internal static readonly Vector3 RifleEuler = new(-28f, -55f, 0f);
 
     internal static readonly (string Path, Vector3 Place, Vector3 Euler)[] Parts =
     {
