@@ -148,6 +148,8 @@ public class StoryMissionSceneTests
         GameManagerMy.PlayerHealth = 0;
         game.Frames(2);
         Assert.False(game.Object(ChallengeSceneHud.GameOverCanvasName).ActiveSelf);
+        Assert.DoesNotContain(GuiContext.For(game.Runtime).LastPass, c => c.Texture?.Name == GuiTextures.GameOverName);
+        Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
     }
 
     [Fact]
