@@ -49,18 +49,7 @@ public sealed class StoryBenchmark : IBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a soldier was striking in {striking:0%} of soldier-frames; runs (us/frame): hunting {string.Join(", ", huntingUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}; off {string.Join(", ", idleUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}"));
     }
 
-    private static GameRuntime Runtime()
-    {
-        var log = new Log();
-        var runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(7), new ScreenInfo(1280, 720)));
-        UiSystem.Install(runtime);
-        PhysicsWorld.Install(runtime);
-        runtime.Scenes.SetBuildList(GameScenes.BuildList());
-        return runtime;
-    }
+    private static GameRuntime Runtime() => HeadlessGame.Runtime();
 
     /// <summary>Loads the scene afresh, sets the soldiers on or off and times the frames.</summary>
     private static (double MicrosecondsPerFrame, double StrikingShare) Time(GameRuntime runtime, bool soldiers, int frames)

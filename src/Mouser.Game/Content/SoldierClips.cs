@@ -37,7 +37,7 @@ public static class SoldierClips
     private static AnimationClip[] Make()
     {
         var clips = new[] { MakeMove(), MakeAttack(), MakeIdle(), MakeHit(), MakeFall(FallBackName, -1f), MakeFall(FallToFaceName, 1f) };
-        HoldRest(clips);
+        ClipRest.HoldRest(clips, Pose);
         return clips;
     }
 
@@ -144,34 +144,5 @@ public static class SoldierClips
         }
 
         clip.Rotate(path, CurveInterpolation.Smooth, turns);
-    }
-
-    private static void HoldRest(AnimationClip[] clips)
-    {
-        var moved = clips.SelectMany(c => c.Curves).Select(c => (c.Path, c.Property)).Distinct().ToList();
-        foreach (var clip in clips)
-        {
-            foreach (var (path, property) in moved)
-            {
-                if (clip.Curves.Any(c => c.Path == path && c.Property == property))
-                {
-                    continue;
-                }
-
-                var (rest, euler) = Pose(path);
-                switch (property)
-                {
-                    case AnimatedProperty.LocalPosition:
-                        clip.Move(path, (0f, rest));
-                        break;
-                    case AnimatedProperty.LocalScale:
-                        clip.Scale(path, (0f, Vector3.One));
-                        break;
-                    default:
-                        clip.Rotate(path, (0f, euler));
-                        break;
-                }
-            }
-        }
     }
 }

@@ -36,7 +36,7 @@ public static class SoldierPlacement
         {
             var root = SoldierModel.Build(b, null);
             root.Name = NameOf(soldiers.Count + 1);
-            SetLayer(root, PhysicsLayers.IgnoreRaycast);
+            PlayerCat.SetLayer(root, PhysicsLayers.IgnoreRaycast);
             root.Transform.Position = at;
             root.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
             root.AddComponent<Rigidbody>(r =>
@@ -85,14 +85,5 @@ public static class SoldierPlacement
         }
 
         return soldiers;
-    }
-
-    private static void SetLayer(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        foreach (var child in obj.Transform.Children)
-        {
-            SetLayer(child.SceneObject, layer);
-        }
     }
 }

@@ -24,33 +24,7 @@ public static class StoryMissionScene
         var (hud, rules) = World(b, "MISSION 1", "Eat 20 rats!", colourRule: false);
         b.Create(ObjectiveName, rules).AddComponent<Mission1Manager>(m => m.progressText = hud.RatsText);
 
-        var overObject = b.Create(GameOverName, rules);
-        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
-        var over = overObject.AddComponent<GameOverManager1>(g =>
-        {
-            g.OverClip = GameSounds.Failure;
-            g.gameOverCanvas = hud.GameOverCanvas;
-            g.gamePlayCanvas = hud.GamePlayCanvas;
-            g.gameCompleteCavas = hud.CompleteCanvas;
-        });
-        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
-
-        var completeObject = b.Create(CompleteName, rules);
-        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
-        var complete = completeObject.AddComponent<Mission1Complete>(c =>
-        {
-            c.gameCompleteCavas = hud.CompleteCanvas;
-            c.gamePlayCanvas = hud.GamePlayCanvas;
-        });
-
-        // Nothing else ends mission 1 with a win: twenty rats eaten do.
-        completeObject.AddComponent<StoryMissionGoal>(g =>
-        {
-            g.gameCompleteCavas = hud.CompleteCanvas;
-            g.gamePlayCanvas = hud.GamePlayCanvas;
-            g.gameOverCanvas = hud.GameOverCanvas;
-            g.winClip = GameSounds.Win;
-        });
+        var complete = RatGoalEnds<Mission1Complete>(b, hud, rules);
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
         StorySoldiers.Mission1(b, hud);
     }
@@ -61,31 +35,7 @@ public static class StoryMissionScene
         var (hud, rules) = World(b, "MISSION 2", "Eat 20 rats!", colourRule: false, StoryMissionHud.Build(b, "0 | 20", "Eat 20 rats!", clock: false, "Twenty rats, and the soldiers left behind.", "The cat has no strength left.", 3));
         b.Create(ObjectiveName, rules).AddComponent<StoryMission2Manager>(m => m.progressText = hud.RatsText);
 
-        var overObject = b.Create(GameOverName, rules);
-        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
-        var over = overObject.AddComponent<GameOverManager1>(g =>
-        {
-            g.OverClip = GameSounds.Failure;
-            g.gameOverCanvas = hud.GameOverCanvas;
-            g.gamePlayCanvas = hud.GamePlayCanvas;
-            g.gameCompleteCavas = hud.CompleteCanvas;
-        });
-        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
-
-        var completeObject = b.Create(CompleteName, rules);
-        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
-        var complete = completeObject.AddComponent<StoryMission2Complete>(c =>
-        {
-            c.gameCompleteCavas = hud.CompleteCanvas;
-            c.gamePlayCanvas = hud.GamePlayCanvas;
-        });
-        completeObject.AddComponent<StoryMissionGoal>(g =>
-        {
-            g.gameCompleteCavas = hud.CompleteCanvas;
-            g.gamePlayCanvas = hud.GamePlayCanvas;
-            g.gameOverCanvas = hud.GameOverCanvas;
-            g.winClip = GameSounds.Win;
-        });
+        var complete = RatGoalEnds<StoryMission2Complete>(b, hud, rules);
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
         StorySoldiers.Mission2(b);
     }
@@ -198,6 +148,44 @@ public static class StoryMissionScene
         });
         GameplayRadar.Build(b, hud.GamePlayCanvas);
         return (hud, rulesObject);
+    }
+
+    /// <summary>
+    /// The ends of a mission won by twenty rats: lost when health runs out (unless already won),
+    /// won by the rats (unless already lost), with the completion overlay's buttons on
+    /// <typeparamref name="TComplete"/>.
+    /// </summary>
+    private static TComplete RatGoalEnds<TComplete>(SceneBuilder b, StoryMissionHud hud, SceneObject rules)
+        where TComplete : StoryMissionComplete, new()
+    {
+        var overObject = b.Create(GameOverName, rules);
+        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var over = overObject.AddComponent<GameOverManager1>(g =>
+        {
+            g.OverClip = GameSounds.Failure;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameCompleteCavas = hud.CompleteCanvas;
+        });
+        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+
+        var completeObject = b.Create(CompleteName, rules);
+        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var complete = completeObject.AddComponent<TComplete>(c =>
+        {
+            c.gameCompleteCavas = hud.CompleteCanvas;
+            c.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+
+        // The completion components carry only the overlay's buttons: twenty rats eaten win.
+        completeObject.AddComponent<StoryMissionGoal>(g =>
+        {
+            g.gameCompleteCavas = hud.CompleteCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.winClip = GameSounds.Win;
+        });
+        return complete;
     }
 
     private static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)
