@@ -53,7 +53,6 @@ Mission2|mission2-soldier|wait 6\n
 Mission4|mission4|wait 2\n
 Mission4|mission4-soldier|wait 7\n
 Mission1|mission1-lost|wait 26\n
-Mission4|mission4-timeout|wait 0.5\naxis Vertical 1 for 0.3\naxis Horizontal -1 for 0.6\nwait 0.7\nbutton Jump for 0.1\naxis Horizontal -1 for 0.15\nwait 301\n
 SHOTS
   echo "screenshots in $out"
 done
