@@ -117,6 +117,23 @@ public sealed class SoldierTests
         Assert.Equal(3, plays);
     }
 
+    [Fact]
+    public void Rays_pass_through_him_and_with_the_cat_on_his_very_spot_there_is_none()
+    {
+        using var s = SoldierScene.Open();
+        var world = PhysicsWorld.Of(s.Game.Runtime)!;
+        var chest = s.At + new Vector3(0f, 1.2f, 0f);
+        Assert.True(world.Raycast(chest - s.Object.Transform.Forward * 0.8f, s.Object.Transform.Forward, out var hit));
+        Assert.False(hit.SceneObject.Transform.IsChildOf(s.Object.Transform));
+
+        // Striking with nowhere to aim: no exception (the test host rethrows), no hit marked.
+        s.Cat.Transform.Position = s.At;
+        s.Frames(120);
+        Assert.True(MarineTroopHitDownToRun.isAttck);
+        Assert.False(s.Soldier.StrikeMarked);
+        Assert.False(MarineTroopHitDownToRun.isZombieHitPlayer);
+    }
+
     [Theory]
     [InlineData(10f, 2f)]
     [InlineData(40f, 1f)]

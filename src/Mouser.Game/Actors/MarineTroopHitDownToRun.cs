@@ -107,9 +107,9 @@ public class MarineTroopHitDownToRun : Behaviour
     public bool CatLow => playerForDist is not null && playerForDist.Position.Y < CatLowBelow;
 
     /// <summary>
-    /// The soldier's and the girl's class-level flags start each scene clear: a restart during a
-    /// knock-down or after an attack must not carry them into the next attempt. The damage guard
-    /// of a won mission 4 is meant to last the run and is left alone.
+    /// The soldier's class-level flags, the people's soldier to face and the calls for help start
+    /// each scene clear: a restart during a knock-down or after an attack must not carry them into
+    /// the next attempt. The damage guard of a won mission 4 is meant to last the run and is left alone.
     /// </summary>
     public static void ResetSharedFlags()
     {
