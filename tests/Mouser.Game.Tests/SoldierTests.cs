@@ -86,6 +86,30 @@ public sealed class SoldierTests
         Assert.Equal(before - 10, GameManagerMy.PlayerHealth);
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 60)]
+    [InlineData(1f / 30f, 30)]
+    [InlineData(1f / 20f, 20)]
+    public void His_strikes_take_sixty_points_a_second_whatever_the_frame_rate_and_none_while_paused(float frame, int frames)
+    {
+        using var s = SoldierScene.Open();
+        s.CatAhead(0.8f);
+        s.Frames(1);
+        for (int i = 0; i < frames; i++)
+        {
+            s.Game.Host.StepFrame(frame);
+        }
+
+        Assert.InRange(GameManagerMy.PlayerHealth, GameManagerMy.Full - 61, GameManagerMy.Full - 59);
+
+        // Paused, he strikes on in the frames that still run, at no cost.
+        int before = GameManagerMy.PlayerHealth;
+        s.Game.Runtime.Time.TimeScale = 0f;
+        s.Frames(60);
+        Assert.Equal(before, GameManagerMy.PlayerHealth);
+        s.Game.Runtime.Time.TimeScale = 1f;
+    }
+
     [Fact]
     public void The_strike_sound_plays_on_the_first_strike_and_then_at_most_every_two_seconds()
     {
