@@ -101,7 +101,11 @@ public class StoryMissionSceneTests
         Assert.NotNull(game.Find(SoldierPlacement.ObjectName));
         Assert.Equal("Find her!", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
 
-        // The girl reached (her trigger sets the flag): the last panel, whose buttons rate, show the maker's games or go home.
+        // The girl reached early (her trigger sets the flags): achievement 10, then the last panel,
+        // whose buttons rate, show the maker's games or go home.
+        CameraClass.isLevelComplet = true;
+        game.Frames(1);
+        Assert.Equal(PrefKeys.True, game.Runtime.Prefs.GetString(PrefKeys.Achivement(10)));
         Mission4Complete.isComplete = true;
         game.Frames(2);
         Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
