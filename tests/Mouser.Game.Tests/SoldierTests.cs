@@ -243,7 +243,7 @@ public sealed class SoldierTests
     [InlineData(5f, 0f, -1.5f)]
     [InlineData(-4.5f, 0f, -3.3f)]
     [InlineData(-0.6f, -0.04f, 11.4f)]
-    public void Marching_after_the_cat_he_never_walks_into_walls_or_furniture(float x, float y, float z)
+    public void Marching_after_the_cat_he_never_walks_into_walls_or_furniture_and_stays_on_his_feet(float x, float y, float z)
     {
         using var s = SoldierScene.Open();
         s.Cat.Transform.Position = new Vector3(x, y, z);
@@ -254,5 +254,9 @@ public sealed class SoldierTests
             var inside = PhysicsWorld.Of(s.Game.Runtime)!.OverlapSphere(hip, SoldierFooting.Radius - 0.06f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
             Assert.True(inside.Length == 0, $"frame {frame}: inside {string.Join(", ", inside.Select(c => c.Name))} at {s.At}");
         }
+
+        // Still on his feet on the ground floor: at most the foot of the stairs, never up them.
+        Assert.InRange(s.At.Y, HousePlan.GroundLevel - 0.05f, 0.3f);
+        Assert.True(Vector3.Dot(s.Object.Transform.Up, Vector3.UnitY) > 0.99f);
     }
 }
