@@ -50,9 +50,12 @@ internal static class Scene4Benchmark
 #endif
         int frames = int.Parse(Option(args, "--frames", "600"), CultureInfo.InvariantCulture);
         string? shots = args.Contains("--shots") ? Option(args, "--shots", "/tmp/scene4-shots") : null;
+
+        // Any gameplay scene may be timed the same way, for example "--scene Mission2".
+        string scene = Option(args, "--scene", "4");
         var data = Path.Combine(Path.GetTempPath(), "mouser-scene4-" + Guid.NewGuid().ToString("N"));
         using var host = new GameHost(
-            new HostOptions { DataDir = data, Scene = "4", Seed = 7, ConsoleLog = false, Width = 1280, Height = 720 },
+            new HostOptions { DataDir = data, Scene = scene, Seed = 7, ConsoleLog = false, Width = 1280, Height = 720 },
             new RecordingAddressLauncher(),
             new ScriptedNetworkService(true));
         host.Start();
@@ -68,7 +71,7 @@ internal static class Scene4Benchmark
         var world = RenderWorld.For(rt);
         int batches = world.Renderers.Count(r => r.IsBatch);
         int drawn = world.Renderers.Count(r => r.BatchedInto is null && r.Visible);
-        Console.WriteLine($"scene4: 1280x720, quality level {rt.Device.Quality.Level}, {world.Renderers.Count} renderers ({batches} static batches, {drawn} drawn), "
+        Console.WriteLine($"scene4: scene {scene}, 1280x720, quality level {rt.Device.Quality.Level}, {world.Renderers.Count} renderers ({batches} static batches, {drawn} drawn), "
             + $"{PhysicsWorld.Of(rt)!.BodyCount} physics bodies, {frames} frames (half idle, half walking)");
 
         // The software rasteriser builds its pipelines on first use: warm up before timing.

@@ -48,6 +48,12 @@ HowPlay|howplay|wait 1\n
 Mission1|mission1|wait 2\n
 Mission1|mission1-pause|wait 1\nkey Escape\nwait 0.5\n
 Mission3|mission3|wait 2.5\n
+Mission1|mission1-soldier|wait 5.5\n
+Mission2|mission2|wait 2\n
+Mission2|mission2-soldier|wait 6\n
+Mission4|mission4|wait 2\n
+Mission4|mission4-soldier|wait 7\n
+Mission1|mission1-lost|wait 26\n
 SHOTS
   echo "screenshots in $out"
 done

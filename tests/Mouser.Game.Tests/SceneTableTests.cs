@@ -22,9 +22,8 @@ public class SceneTableTests
         { "AboutMission", "MenuButton" },
         { "AboutAchivements", "MenuButton" },
         { "HowPlay", "BackButton" },
-        { "Mission2", "NextButton" },
-        { "Mission4", "NextButton" },
-        { "Mission4", "MenuButton" },
+        { "AboutMission", "Mission2Tab>Mission2Button" },
+        { "AboutMission", "Mission4Tab>Mission4Button" },
     };
 
     [Theory]
@@ -79,7 +78,9 @@ public class SceneTableTests
         ("AchievementsButton", _) => new[] { "AboutAchivements" },
         ("HowPlayButton", _) => new[] { "HowPlay" },
         ("Mission1Button", _) => new[] { "Mission1" },
+        ("Mission2Button", _) => new[] { "Mission2" },
         ("Mission3Button", _) => new[] { "Mission3" },
+        ("Mission4Button", _) => new[] { "Mission4" },
         ("TitleButton", _) => new[] { "StartUp" },
         ("RestartButton", "4") => new[] { "Challenge" },
         ("NextButton", "Mission1") => new[] { "Mission2" },

@@ -120,6 +120,81 @@ public class StoryMissionSceneTests
     }
 
     [Fact]
+    public void The_next_buttons_chain_the_four_missions_and_the_last_one_leads_back_to_the_menu()
+    {
+        using var game = Open(SceneIndex.Mission1);
+        foreach (var next in new[] { SceneIndex.Mission2, SceneIndex.Mission3, SceneIndex.Mission4 })
+        {
+            Mission1Manager.deathCounter = Mission2Manager.deathCounter = Mission3Manager.deathCounter = 20;
+            game.Frames(2);
+            Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+            game.Click("CompleteNextButton");
+            game.Frames(3);
+            Assert.Equal(next, game.Runtime.Scenes.ActiveSceneName);
+            Assert.False(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+            Assert.Equal(GameManagerMy.Full, GameManagerMy.PlayerHealth);
+        }
+
+        // Every story mission but the third has its soldier.
+        Assert.NotNull(game.Find(SoldierPlacement.ObjectName));
+        Assert.Equal("Find her!", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
+
+        // The girl reached early (her trigger sets the flags): achievement 10, then the last panel,
+        // whose buttons rate, show the maker's games or go home.
+        CameraClass.isLevelComplet = true;
+        game.Frames(1);
+        Assert.Equal(PrefKeys.True, game.Runtime.Prefs.GetString(PrefKeys.Achivement(10)));
+        Mission4Complete.isComplete = true;
+        game.Frames(2);
+        Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+        Assert.True(Mission4Complete.mission4LastLevelstaticCheck);
+        Assert.Null(game.Find("CompleteNextButton"));
+        game.Click("CompleteRateButton");
+        game.Click("CompleteMoreAppsButton");
+        Assert.Equal(2, game.Launcher.Launched.Count);
+        game.Click("CompleteMenuButton");
+        game.Frames(2);
+        Assert.Equal(SceneIndex.StartUp, game.Runtime.Scenes.ActiveSceneIndex);
+        Mission4Complete.mission4LastLevelstaticCheck = false;
+    }
+
+    [Fact]
+    public void Mission2_is_won_with_twenty_rats_but_not_once_lost_and_not_lost_once_won()
+    {
+        using var game = Open(SceneIndex.Mission2);
+        Assert.Equal("0 | 20", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
+        Assert.NotNull(game.Find(SoldierPlacement.NameOf(2)));
+        GameManagerMy.PlayerHunger = 250;
+        game.Frames(1);
+        Assert.Equal(0.25f, game.Object("HungerBarFill").GetComponent<Image>()!.FillAmount, 2);
+        var over = game.Object(ChallengeSceneHud.GameOverCanvasName);
+        var complete = game.Object(ChallengeSceneHud.CompleteCanvasName);
+
+        GameManagerMy.PlayerHealth = 0;
+        game.Frames(2);
+        Assert.True(over.ActiveSelf);
+        GameManagerMy.PlayerHealth = 300;
+        Mission1Manager.deathCounter = 20;
+        game.Frames(2);
+        Assert.False(complete.ActiveSelf);
+
+        // No achievement comes with this mission's catches.
+        Assert.DoesNotContain(game.Runtime.Prefs.Keys, k => k.StartsWith("Achivement", StringComparison.Ordinal));
+
+        game.Object(StoryMissionScene.GameOverName).GetComponent<GameOverManager1>()!.Restart();
+        game.Frames(3);
+        Mission1Manager.deathCounter = 20;
+        game.Frames(2);
+        Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+        Assert.Equal("20 | 20", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
+        GameManagerMy.PlayerHealth = 0;
+        game.Frames(2);
+        Assert.False(game.Object(ChallengeSceneHud.GameOverCanvasName).ActiveSelf);
+        Assert.DoesNotContain(GuiContext.For(game.Runtime).LastPass, c => c.Texture?.Name == GuiTextures.GameOverName);
+        Assert.True(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_the_window_pauses_a_mission_in_play_until_the_player_resumes_but_not_one_already_won()
     {
         using var game = Open(SceneIndex.Mission3);
@@ -136,6 +211,22 @@ public class StoryMissionSceneTests
         game.Refocus();
         Assert.False(GamePlay.isPause);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Mission4_lost_to_the_soldier_is_not_won_when_the_girl_is_reached_afterwards()
+    {
+        using var game = Open(SceneIndex.Mission4);
+        GameManagerMy.PlayerHealth = 0;
+        game.Frames(2);
+        Assert.True(game.Object(ChallengeSceneHud.GameOverCanvasName).ActiveSelf);
+
+        CameraClass.isLevelComplet = true;
+        Mission4Complete.isComplete = true;
+        game.Frames(2);
+        Assert.False(game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+        Assert.False(Mission4Complete.mission4LastLevelstaticCheck);
+        Assert.Equal("", game.Runtime.Prefs.GetString(PrefKeys.Achivement(10)));
     }
 
     private static TestGame Open(string scene)

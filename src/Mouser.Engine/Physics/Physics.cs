@@ -44,6 +44,19 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggerInteraction);
 
+    /// <summary>Sweeps a sphere along the direction; see <see cref="PhysicsWorld.SphereCast"/>. Without a world it hits nothing.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        if (World is { } world)
+        {
+            return world.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggerInteraction);
+        }
+
+        hit = default;
+        return false;
+    }
+
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World?.OverlapSphere(center, radius, layerMask, triggerInteraction) ?? Array.Empty<Collider>();

@@ -33,6 +33,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly ContactTracker contactTracker;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly HashSet<IDynamicTreeProxy> sweepStartsIn = new();
+    private SphereShape? sweepSphere;
     private int queryMask;
     private bool queryHitsTriggers;
     private bool syncing;
@@ -49,6 +53,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         world.BroadPhaseFilter = new ShapeFilter(Layers);
         rayPre = proxy => proxy is ColliderShape s && Accepts(s);
         rayPost = result => result.Lambda > 0f;
+        sweepPre = proxy => proxy is ColliderShape s && Accepts(s) && !sweepStartsIn.Contains(proxy);
+        sweepPost = static _ => true;
         Motion = new ControllerMotion(this);
         messenger = new PhysicsMessenger(runtime);
         triggerTracker = new TriggerTracker(world.DynamicTree, Layers, messenger);
@@ -165,6 +171,65 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggerInteraction);
+
+    /// <summary>
+    /// Sweeps a sphere from <paramref name="origin"/> along the direction; true when it meets a
+    /// collider on a layer in the mask within the distance. The hit's distance is how far the
+    /// sphere's centre travelled; colliders the sphere starts inside are passed through, as a ray
+    /// passes through what it starts in.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-12f || !(radius > 0f) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        SyncTransforms();
+        var dir = direction / length;
+        SetQuery(layerMask, triggerInteraction);
+        if (sweepSphere is null || sweepSphere.Radius != radius)
+        {
+            sweepSphere = new SphereShape(radius);
+        }
+
+        float limit = float.IsPositiveInfinity(maxDistance) ? 1e30f : maxDistance;
+        JQuaternion upright = JQuaternion.Identity;
+        JVector from = origin;
+        JVector along = dir;
+        sweepStartsIn.Clear();
+        try
+        {
+            for (int attempt = 0; attempt < 4; attempt++)
+            {
+                if (!world.DynamicTree.SweepCast(sweepSphere, upright, from, along, limit, sweepPre, sweepPost,
+                        out var proxy, out _, out var pointB, out var normal, out float lambda) || proxy is not ColliderShape shape)
+                {
+                    return false;
+                }
+
+                Vector3 n = normal;
+                if (lambda <= 0f && n.LengthSquared() < 1e-12f)
+                {
+                    sweepStartsIn.Add(proxy);
+                    continue;
+                }
+
+                // Jitter's sweep normal points along the sweep; the surface faces the other way.
+                hit = new RaycastHit(shape.Collider, pointB, -Vector3.Normalize(n), MathF.Max(lambda, 0f));
+                return true;
+            }
+
+            return false;
+        }
+        finally
+        {
+            sweepStartsIn.Clear();
+        }
+    }
 
     /// <summary>The colliders on layers in the mask that overlap the sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = PhysicsLayers.AllLayers,

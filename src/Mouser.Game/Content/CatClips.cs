@@ -169,32 +169,9 @@ public static class CatClips
     private static (float, Vector3)[] Sample(float length, int keys, Func<float, Vector3> f) =>
         Enumerable.Range(0, keys + 1).Select(k => (length * k / keys, f(MathF.Tau * k / keys))).ToArray();
 
-    private static void HoldRest(AnimationClip[] clips)
+    private static void HoldRest(AnimationClip[] clips) => ClipRest.HoldRest(clips, path =>
     {
-        var moved = clips.SelectMany(c => c.Curves).Select(c => (c.Path, c.Property)).Distinct().ToList();
-        foreach (var clip in clips)
-        {
-            foreach (var (path, property) in moved)
-            {
-                if (clip.Curves.Any(c => c.Path == path && c.Property == property))
-                {
-                    continue;
-                }
-
-                var part = CatGeometry.Parts.First(p => p.Path == path);
-                switch (property)
-                {
-                    case AnimatedProperty.LocalPosition:
-                        clip.Move(path, (0f, part.LocalPosition));
-                        break;
-                    case AnimatedProperty.LocalScale:
-                        clip.Scale(path, (0f, Vector3.One));
-                        break;
-                    default:
-                        clip.Rotate(path, (0f, part.LocalEuler));
-                        break;
-                }
-            }
-        }
-    }
+        var part = CatGeometry.Parts.First(p => p.Path == path);
+        return (part.LocalPosition, part.LocalEuler);
+    });
 }

@@ -73,7 +73,8 @@ public static class PlayerCat
         check.material11 = CatCoats.Material(11);
     }
 
-    private static void SetLayer(SceneObject obj, int layer)
+    /// <summary>Puts an object and everything below it on the layer.</summary>
+    internal static void SetLayer(SceneObject obj, int layer)
     {
         obj.Layer = layer;
         foreach (var child in obj.Transform.Children)

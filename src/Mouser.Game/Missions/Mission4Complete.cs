@@ -27,7 +27,8 @@ public class Mission4Complete : StoryMissionComplete
 
     protected override void Update()
     {
-        if (timer is null || timer.IsLost || timer.time > StoryGameOver.TimeLimit || !isComplete)
+        // A mission already lost (its game-over has shown) is not won afterwards.
+        if (timer is null || timer.IsLost || timer.time > StoryGameOver.TimeLimit || !isComplete || !timer.isAdd)
         {
             return;
         }

@@ -12,7 +12,7 @@ public class Mission4Manager : Behaviour
 
     protected override void Update()
     {
-        if (CameraClass.isLevelComplet && isAchive1 && timer is not null && timer.time <= 100f)
+        if (CameraClass.isLevelComplet && isAchive1 && timer is not null && timer.time <= 100f && timer.isAdd)
         {
             Prefs.SetString(PrefKeys.Achivement(10), PrefKeys.True);
             isAchive1 = false;

@@ -17,6 +17,9 @@ public class CameraClass : Behaviour
 
     private Vector3 point;
 
+    // The orbit of an attempt left during it must not carry on into the next scene.
+    protected override void Awake() => isLevelComplet = false;
+
     protected override void Start()
     {
         if (target is null)

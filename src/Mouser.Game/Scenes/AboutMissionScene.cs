@@ -5,7 +5,7 @@ namespace Mouser.Game;
 
 /// <summary>
 /// "AboutMission": the briefing of the four story missions, one tab each, with the
-/// ways into missions 1 and 3 (missions 2 and 4 follow from winning them).
+/// way into each (missions 2 and 4 also follow from winning the one before).
 /// </summary>
 public static class AboutMissionScene
 {
@@ -25,13 +25,13 @@ public static class AboutMissionScene
             null),
         (
             "House Guests",
-            "The house is busy today. People walk the rooms and the garden, stop to watch you when "
-            + "you come close and call for help when they need it. Eat the rats, snack on the fruit, "
-            + "and knock over barrels and coffee bags for coins.",
-            new[] { "Explore the house and the garden", "Eat rats and fruit to stay fed", "Knock over props for coins" },
-            null,
-            null,
-            "Win mission 1 to go on to mission 2."),
+            "The house is busy today. Guests walk the rooms and the garden, and two soldiers are on "
+            + "the hunt for any cat on the floor. Eat twenty rats while you keep your strength: leap "
+            + "onto the furniture when a soldier closes in, and snack on fruit to stay fed.",
+            new[] { "Eat 20 rats", "Keep your health above zero", "Two soldiers: get up high" },
+            "Mission2Button",
+            SceneIndex.Mission2,
+            null),
         (
             "Colour Rule",
             "Four kinds of rats share the house now: grey, brown, black and white. One colour is "
@@ -47,9 +47,9 @@ public static class AboutMissionScene
             + "Find her and reach her within 300 seconds while you keep out of his way. "
             + "The quicker you are, the better: reach her within 100 seconds for an achievement.",
             new[] { "Reach the girl in 300 seconds", "Keep your health above zero", "Within 100 s: achievement 10" },
-            null,
-            null,
-            "Win mission 3 to go on to mission 4."),
+            "Mission4Button",
+            SceneIndex.Mission4,
+            null),
     };
 
     public static string TabName(int k) => "Mission" + k.ToString(CultureInfo.InvariantCulture) + "Tab";

@@ -18,24 +18,29 @@ public sealed class StoryMissionHud
     private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
     private const float ChipRoundness = 0.3f;
     private const float ChipWidth = 360f;
+    private static readonly Color HungerColor = Color.FromHex("#F2A93B");
 
-    private StoryMissionHud(SceneBuilder b, string goal, bool colourRule)
+    private StoryMissionHud(SceneBuilder b, string headline, string goal, bool clock, bool colourRule, string wonLine, string lostLine, int wonButtons)
     {
         GamePlayCanvas = UiKit.Canvas(b, ChallengeSceneHud.GamePlayCanvasName, 20);
 
         // Top right, under each other: rats eaten, then for mission 3 the clock and the forbidden colour.
         var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, TopRight(30f, ChipWidth, 132f), ChipRoundness);
         ScreenParts.Paw(b, rats, "RatsIcon", ScreenParts.TopLeft(26f, 18f, 50f, 50f), UiKit.AccentColor);
-        RatsText = UiKit.Label(b, rats, RatsTextName, "0 | 20", 46f, r => r.Stretch(90f, 8f, 20f, 56f), TextAlignment.MiddleLeft);
+        RatsText = UiKit.Label(b, rats, RatsTextName, headline, 46f, r => r.Stretch(90f, 8f, 20f, 56f), TextAlignment.MiddleLeft);
         RatsText.Bold = true;
         UiKit.Label(b, rats, "GoalText", goal, 28f, r => r.Stretch(28f, 80f, 20f, 10f), TextAlignment.MiddleLeft, UiKit.MutedTextColor);
 
+        if (clock)
+        {
+            var clockChip = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, TopRight(176f, ChipWidth, 90f), ChipRoundness);
+            ScreenParts.Stopwatch(b, clockChip, "ClockIcon", ScreenParts.TopLeft(26f, 14f, 52f, 60f), UiKit.AccentColor);
+            ClockText = UiKit.Label(b, clockChip, ClockTextName, "0 | 300", 46f, r => r.Stretch(90f, 0f, 20f, 0f), TextAlignment.MiddleLeft);
+            ClockText.Bold = true;
+        }
+
         if (colourRule)
         {
-            var clock = UiKit.Panel(b, GamePlayCanvas, "ClockPanel", ChipColor, TopRight(176f, ChipWidth, 90f), ChipRoundness);
-            ScreenParts.Stopwatch(b, clock, "ClockIcon", ScreenParts.TopLeft(26f, 14f, 52f, 60f), UiKit.AccentColor);
-            ClockText = UiKit.Label(b, clock, ClockTextName, "0 | 300", 46f, r => r.Stretch(90f, 0f, 20f, 0f), TextAlignment.MiddleLeft);
-            ClockText.Bold = true;
 
             // A light chip with a dark outline round the name, so every fur colour reads on it, white included.
             var avoid = UiKit.Panel(b, GamePlayCanvas, "AvoidPanel", UiKit.SecondaryColor, TopRight(280f, ChipWidth, 100f), ChipRoundness);
@@ -51,16 +56,35 @@ public sealed class StoryMissionHud
             UiKit.Label(b, AidLegend, "AidLegendText", "Red cross: don't eat", 30f, r => r.Stretch(26f, 0f, 20f, 0f), TextAlignment.MiddleLeft).Bold = true;
         }
 
+        // Under the other chips, the cat's hunger: it drains every second and rats and fruit fill it.
+        float hungerTop = colourRule ? 470f : clock ? 280f : 176f;
+        var hunger = UiKit.Panel(b, GamePlayCanvas, "HungerPanel", ChipColor, TopRight(hungerTop, ChipWidth, 64f), ChipRoundness);
+        var track = UiKit.Panel(b, hunger, "HungerBar", Color.FromHex("#00000066"), r => r.Stretch(16f, 12f, 16f, 12f), 0.5f);
+        var fillObj = b.Create("HungerBarFill", track);
+        fillObj.AddComponent<RectTransform>(r => r.Stretch(4f, 4f, 4f, 4f));
+        HungerFill = fillObj.AddComponent<Image>(i =>
+        {
+            i.Color = HungerColor;
+            i.Roundness = 0.5f;
+            i.FillAmount = 1f;
+        });
+        UiKit.Label(b, track, "HungerBarLabel", "Hunger", 24f, r => r.Stretch(18f, 0f, 18f, 0f), TextAlignment.MiddleLeft, UiKit.ButtonTextColor).Bold = true;
+        GamePlayCanvas.AddComponent<HudVitals>(v =>
+        {
+            v.hungerFill = HungerFill;
+            v.hungerColor = HungerColor;
+        });
+
         // A shade under the display's own pause dialog, which draws only its banner and buttons.
         PauseShade = UiKit.Canvas(b, "PauseShade", 88);
         UiKit.Fill(b, PauseShade, "Shade", UiKit.ShadeColor);
         PauseShade.SetActive(false);
 
-        CompleteCanvas = UiKit.Dialog(b, ChallengeSceneHud.CompleteCanvasName, 92, "Mission won!", "Twenty rats, not one left in the house.", 3, out _, out var completePanel);
+        CompleteCanvas = UiKit.Dialog(b, ChallengeSceneHud.CompleteCanvasName, 92, "Mission won!", wonLine, wonButtons, out _, out var completePanel);
         ScreenParts.Trophy(b, completePanel, "Trophy", r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(110f, 110f), new Vector2(0.5f, 0f)), UiKit.AccentColor);
         CompletePanel = completePanel;
 
-        GameOverCanvas = UiKit.Dialog(b, ChallengeSceneHud.GameOverCanvasName, 92, "Game over", colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.", 3, out _, out var overPanel);
+        GameOverCanvas = UiKit.Dialog(b, ChallengeSceneHud.GameOverCanvasName, 92, "Game over", lostLine, 3, out _, out var overPanel);
         GameOverPanel = overPanel;
         GameOverGroup = GameOverCanvas.AddComponent<CanvasGroup>();
 
@@ -91,6 +115,9 @@ public sealed class StoryMissionHud
     /// <summary>Mission 3's line for the colour-blind aid (shown only with the aid on).</summary>
     public SceneObject? AidLegend { get; }
 
+    /// <summary>The hunger bar's fill: its share of a full belly.</summary>
+    public Image HungerFill { get; }
+
     public SceneObject PauseShade { get; }
 
     public SceneObject CompleteCanvas { get; }
@@ -106,7 +133,22 @@ public sealed class StoryMissionHud
 
     public SceneObject Controls { get; }
 
-    public static StoryMissionHud Build(SceneBuilder b, string goal, bool colourRule) => new(b, goal, colourRule);
+    public static StoryMissionHud Build(SceneBuilder b, string goal, bool colourRule) => new(
+        b,
+        "0 | 20",
+        goal,
+        clock: colourRule,
+        colourRule,
+        "Twenty rats, not one left in the house.",
+        colourRule ? "Wrong colour, or the clock ran out." : "The cat has no strength left.",
+        3);
+
+    /// <summary>
+    /// The overlays of a story mission with a headline of its own in the goal chip (a rat count, or
+    /// the mission's aim), the clock chip when it has a clock, and its own end lines.
+    /// </summary>
+    public static StoryMissionHud Build(SceneBuilder b, string headline, string goal, bool clock, string wonLine, string lostLine, int wonButtons) =>
+        new(b, headline, goal, clock, colourRule: false, wonLine, lostLine, wonButtons);
 
     private static Action<RectTransform> TopRight(float y, float width, float height) =>
         r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, y), new Vector2(width, height), new Vector2(1f, 0f));

@@ -24,33 +24,55 @@ public static class StoryMissionScene
         var (hud, rules) = World(b, "MISSION 1", "Eat 20 rats!", colourRule: false);
         b.Create(ObjectiveName, rules).AddComponent<Mission1Manager>(m => m.progressText = hud.RatsText);
 
+        var complete = RatGoalEnds<Mission1Complete>(b, hud, rules);
+        CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+        StorySoldiers.Mission1(b, hud);
+    }
+
+    /// <summary>Story mission 2: twenty rats in a house full of guests, with two soldiers about.</summary>
+    public static void Mission2(SceneBuilder b)
+    {
+        var (hud, rules) = World(b, "MISSION 2", "Eat 20 rats!", colourRule: false, StoryMissionHud.Build(b, "0 | 20", "Eat 20 rats!", clock: false, "Twenty rats, and the soldiers left behind.", "The cat has no strength left.", 3));
+        b.Create(ObjectiveName, rules).AddComponent<StoryMission2Manager>(m => m.progressText = hud.RatsText);
+
+        var complete = RatGoalEnds<StoryMission2Complete>(b, hud, rules);
+        CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+        StorySoldiers.Mission2(b);
+    }
+
+    /// <summary>Story mission 4: reach the girl who calls for help within 300 seconds, past the soldier.</summary>
+    public static void Mission4(SceneBuilder b)
+    {
+        var (hud, rules) = World(b, "MISSION 4", "Reach her in 300 s", colourRule: false, StoryMissionHud.Build(b, "Find her!", "Reach the girl in 300 s", clock: true, "You reached her in time. Well done!", "Out of time, or out of strength.", 4));
         var overObject = b.Create(GameOverName, rules);
         overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
-        var over = overObject.AddComponent<GameOverManager1>(g =>
+
+        // The start value of the clock only feeds its log line of the reciprocal.
+        var over = overObject.AddComponent<Mission4GameOver>(g =>
         {
             g.OverClip = GameSounds.Failure;
             g.gameOverCanvas = hud.GameOverCanvas;
             g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.progressText = hud.ClockText;
+            g.time = 1f;
         });
         OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+        var objective = b.Create(ObjectiveName, rules);
+        objective.AddComponent<Mission4Manager>(m => m.timer = over);
+        objective.AddComponent<Mission4Manager1>();
 
-        var completeObject = b.Create(CompleteName, rules);
-        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
-        var complete = completeObject.AddComponent<Mission1Complete>(c =>
+        var complete = b.Create(CompleteName, rules).AddComponent<Mission4Complete>(c =>
         {
+            c.timer = over;
             c.gameCompleteCavas = hud.CompleteCanvas;
             c.gamePlayCanvas = hud.GamePlayCanvas;
         });
-
-        // Nothing else ends mission 1 with a win: twenty rats eaten do.
-        completeObject.AddComponent<StoryMissionGoal>(g =>
-        {
-            g.gameCompleteCavas = hud.CompleteCanvas;
-            g.gamePlayCanvas = hud.GamePlayCanvas;
-            g.winClip = GameSounds.Win;
-            g.gameOver = over;
-        });
-        CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
+        var panel = hud.CompletePanel;
+        UiKit.Button(b, panel, "CompleteRestartButton", "Play again", UiKit.DialogRow(0), complete.Restart);
+        UiKit.SecondaryButton(b, panel, "CompleteRateButton", "Rate us", UiKit.DialogRow(1), complete.RateUs);
+        UiKit.SecondaryButton(b, panel, "CompleteMoreAppsButton", "More games", UiKit.DialogRow(2), complete.MoreApps);
+        UiKit.SecondaryButton(b, panel, "CompleteMenuButton", "Menu", UiKit.DialogRow(3), complete.Menu);
+        StorySoldiers.Mission4(b);
     }
 
     /// <summary>Story mission 3: eat twenty rats in 300 seconds, never of the colour on show.</summary>
@@ -91,7 +113,7 @@ public static class StoryMissionScene
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
     }
 
-    private static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule)
+    private static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule, StoryMissionHud? ownHud = null)
     {
         var house = HouseBuilder.Build(b, new HouseOptions());
         var start = house.CatStarts[0];
@@ -111,7 +133,7 @@ public static class StoryMissionScene
 
         var rulesObject = b.Create(RulesName);
         b.Create(VitalsName, rulesObject).AddComponent<GameManagerMy>();
-        var hud = StoryMissionHud.Build(b, goal, colourRule);
+        var hud = ownHud ?? StoryMissionHud.Build(b, goal, colourRule);
 
         var display = b.Create(DisplayName).AddComponent<GamePlay>(g =>
         {
@@ -131,6 +153,44 @@ public static class StoryMissionScene
         });
         GameplayRadar.Build(b, hud.GamePlayCanvas);
         return (hud, rulesObject);
+    }
+
+    /// <summary>
+    /// The ends of a mission won by twenty rats: lost when health runs out (unless already won),
+    /// won by the rats (unless already lost), with the completion overlay's buttons on
+    /// <typeparamref name="TComplete"/>.
+    /// </summary>
+    private static TComplete RatGoalEnds<TComplete>(SceneBuilder b, StoryMissionHud hud, SceneObject rules)
+        where TComplete : StoryMissionComplete, new()
+    {
+        var overObject = b.Create(GameOverName, rules);
+        overObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var over = overObject.AddComponent<GameOverManager1>(g =>
+        {
+            g.OverClip = GameSounds.Failure;
+            g.gameOverCanvas = hud.GameOverCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.gameCompleteCavas = hud.CompleteCanvas;
+        });
+        OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
+
+        var completeObject = b.Create(CompleteName, rules);
+        completeObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var complete = completeObject.AddComponent<TComplete>(c =>
+        {
+            c.gameCompleteCavas = hud.CompleteCanvas;
+            c.gamePlayCanvas = hud.GamePlayCanvas;
+        });
+
+        // The completion components carry only the overlay's buttons: twenty rats eaten win.
+        completeObject.AddComponent<StoryMissionGoal>(g =>
+        {
+            g.gameCompleteCavas = hud.CompleteCanvas;
+            g.gamePlayCanvas = hud.GamePlayCanvas;
+            g.winClip = GameSounds.Win;
+            g.gameOver = over;
+        });
+        return complete;
     }
 
     private static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)

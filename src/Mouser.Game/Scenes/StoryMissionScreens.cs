@@ -34,9 +34,10 @@ public class StoryMissionScreens : Behaviour
     protected override void LateUpdate()
     {
         // The display follows this same health in its own pass, which runs after this.
-        bool healthDown = GameManagerMy.PlayerHealth <= 0;
+        // A mission already won stays won: health lost behind its panel (a soldier still striking) changes nothing.
         bool over = gameOverCanvas?.ActiveInHierarchy ?? false;
         bool complete = gameCompleteCavas?.ActiveInHierarchy ?? false;
+        bool healthDown = GameManagerMy.PlayerHealth <= 0 && !complete;
         if (gameOverGroup is not null)
         {
             gameOverGroup.Alpha = healthDown ? 0f : 1f;

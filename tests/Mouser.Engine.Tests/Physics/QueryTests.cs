@@ -64,6 +64,28 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_swept_sphere_stops_where_it_first_touches_and_passes_through_what_it_starts_in()
+    {
+        var rig = Shelves();
+
+        // Level with the shelf: the sphere's front meets the shelf's west face.
+        Assert.True(rig.World.SphereCast(new Vector3(-5f, 1f, 0f), 0.3f, Vector3.UnitX, out var wall, 10f));
+        Assert.Equal("Shelf", wall.Collider.Name);
+        Assert.Equal(4.2f, wall.Distance, 2);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, wall.Normal) < 1e-2f);
+        Assert.Equal(-0.5f, wall.Point.X, 2);
+
+        // Sunk into the floor, it slides out of it and along under the shelf to the ball.
+        Assert.True(rig.World.SphereCast(new Vector3(-5f, 0.2f, 0f), 0.3f, Vector3.UnitX, out var low, 20f));
+        Assert.Equal("Ball", low.Collider.Name);
+
+        // Too short, or on a layer the mask leaves out, it meets nothing.
+        Assert.False(rig.World.SphereCast(new Vector3(-5f, 1f, 0f), 0.3f, Vector3.UnitX, out _, 4f));
+        Assert.False(rig.World.SphereCast(new Vector3(-5f, 2f, 0f), 0.3f, Vector3.UnitX, out _, 10f, triggerInteraction: QueryTriggerInteraction.Ignore));
+        Assert.False(rig.World.SphereCast(new Vector3(-5f, 1f, 0f), 0.3f, Vector3.Zero, out _, 10f));
+    }
+
+    [Fact]
     public void A_static_collider_moved_by_hand_is_found_where_it_went()
     {
         var rig = Shelves();
