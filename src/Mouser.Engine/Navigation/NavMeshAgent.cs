@@ -72,17 +72,12 @@ public sealed class NavMeshAgent : Behaviour
                 return hasDestination ? float.PositiveInfinity : 0f;
             }
 
-            var at = Transform.Position;
-            float sum = 0f;
-            for (int i = corner; i < path.Corners.Count; i++)
-            {
-                sum += Vector3.Distance(at, path.Corners[i]);
-                at = path.Corners[i];
-            }
-
-            return sum;
+            return Remaining(Transform.Position);
         }
     }
+
+    /// <summary>Where the agent stood after its last step, for the others' separation (cheaper than each reading every transform).</summary>
+    internal Vector3 LastPosition { get; private set; }
 
     /// <summary>Units per second it moved in its last frame.</summary>
     public Vector3 Velocity => velocity;
@@ -113,6 +108,7 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         Transform.Position = hit.Position;
+        LastPosition = hit.Position;
         if (hasDestination)
         {
             Repath();
@@ -149,6 +145,8 @@ public sealed class NavMeshAgent : Behaviour
         {
             Transform.Position = hit.Position;
         }
+
+        LastPosition = Transform.Position;
     }
 
     protected internal override void Update()
@@ -163,9 +161,13 @@ public sealed class NavMeshAgent : Behaviour
 
         var start = Transform.Position;
         var at = start;
-        if (!IsStopped && HasPath && RemainingDistance > StoppingDistance)
+        if (!IsStopped && HasPath)
         {
-            at = Advance(at, Speed * dt);
+            float left = Remaining(start) - StoppingDistance;
+            if (left > 0f)
+            {
+                at = Advance(at, MathF.Min(Speed * dt, left));
+            }
         }
 
         at = Separate(m, at, dt);
@@ -174,14 +176,29 @@ public sealed class NavMeshAgent : Behaviour
             at.Y = floor;
         }
 
-        Transform.Position = at;
+        if (at != start)
+        {
+            Transform.Position = at;
+        }
+
+        LastPosition = at;
         velocity = (at - start) / dt;
+    }
+
+    private float Remaining(Vector3 at)
+    {
+        float sum = 0f;
+        for (int i = corner; i < path.Corners.Count; i++)
+        {
+            sum += Vector3.Distance(at, path.Corners[i]);
+            at = path.Corners[i];
+        }
+
+        return sum;
     }
 
     private Vector3 Advance(Vector3 at, float step)
     {
-        float left = RemainingDistance - StoppingDistance;
-        step = MathF.Min(step, left);
         Vector3 heading = Vector3.Zero;
         while (step > 1e-6f && corner < path.Corners.Count)
         {
@@ -241,12 +258,12 @@ public sealed class NavMeshAgent : Behaviour
         var push = Vector3.Zero;
         foreach (var other in world.Agents)
         {
-            if (other == this || !other.IsActiveAndEnabled)
+            if (other == this)
             {
                 continue;
             }
 
-            var there = other.Transform.Position;
+            var there = other.LastPosition;
             var apart = new Vector3(at.X - there.X, 0f, at.Z - there.Z);
             float need = mine + (other.Radius >= 0f ? other.Radius : other.AgentType.Radius);
             float d2 = apart.LengthSquared();

@@ -16,8 +16,8 @@ public static class GameScenes
         new SceneDefinition(SceneIndex.AboutAchivements, AchievementsScene.Build),
         new SceneDefinition(SceneIndex.HowPlay, HowPlayScene.Build),
         new SceneDefinition(SceneIndex.Mission1, StoryMissionScene.Mission1),
-        new SceneDefinition(SceneIndex.Mission2, SimpleScreens.Mission(2, SceneIndex.Mission3)),
+        new SceneDefinition(SceneIndex.Mission2, PeopleMissionScenes.Mission2),
         new SceneDefinition(SceneIndex.Mission3, StoryMissionScene.Mission3),
-        new SceneDefinition(SceneIndex.Mission4, SimpleScreens.Mission(4, SceneIndex.Mission1)),
+        new SceneDefinition(SceneIndex.Mission4, PeopleMissionScenes.Mission4),
     };
 }

@@ -85,7 +85,7 @@ public static class StoryMissionScene
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
     }
 
-    private static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule)
+    internal static (StoryMissionHud Hud, SceneObject Rules) World(SceneBuilder b, string title, string goal, bool colourRule)
     {
         var house = HouseBuilder.Build(b, new HouseOptions());
         var start = house.CatStarts[0];
