@@ -45,7 +45,7 @@ public static class StoryPeople
             Walker(b, group, WalkerName + (i + 1), PersonLook.Walkers[i % PersonLook.Walkers.Count], spots[(i * 3 + 1) % spots.Count].Position, cat, react: true);
         }
 
-        Carrier(b, group, spots.Count > 0 ? spots[0].Position : house.CatStarts[0].Position, cat);
+        Carrier(b, group, AwayFromStarts(house, 0), cat);
         CatchVolume(b, cat);
         var rats = house.UpperPoints;
         for (int i = 0; i < 4 && rats.Count > 0; i++)
@@ -61,8 +61,7 @@ public static class StoryPeople
         var hall = house.RatRoutes.FirstOrDefault(r => r.Area == HouseArea.Hall) ?? house.RatRoutes[0];
         CallingMan(b, group, hall.Points.Select(p => p.Position).ToArray());
         SecondMan(b, group, new Vector3(4.4f, 0f, -1.2f), 200f);
-        var spots = house.PeoplePoints;
-        Carrier(b, group, spots.Count > 2 ? spots[2].Position : house.CatStarts[0].Position, cat);
+        Carrier(b, group, AwayFromStarts(house, 1), cat);
 
         var lawn = HousePlan.GroundLevel;
         Girls(b, group, new[] { new Vector3(-7f, lawn, 10.4f), new Vector3(5f, lawn, 10.4f) });
@@ -308,6 +307,15 @@ public static class StoryPeople
             t.timevalue = HoldSeconds;
         });
         return volume;
+    }
+
+    // A people marker well away from every start of the cat (the n-th farthest), so the carrier
+    // does not walk into a cat that has only just appeared.
+    private static Vector3 AwayFromStarts(HouseLayout house, int n)
+    {
+        var starts = house.CatStarts.Select(s => s.Position).ToList();
+        var ranked = house.PeoplePoints.OrderByDescending(p => starts.Count == 0 ? 0f : starts.Min(s => Vector3.Distance(s, p.Position))).ToList();
+        return ranked.Count > 0 ? ranked[Math.Min(n, ranked.Count - 1)].Position : Vector3.Zero;
     }
 
     private static PatrolBehavior Patrol(SceneObject person, Transform[] points, AnimationClip[] idles) =>
