@@ -22,11 +22,13 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds", HelpName = "S" };
         var scene = new Option<string?>("--scene") { Description = "Go straight to a scene by name or build index", HelpName = "NAME|INDEX" };
         var quiet = new Option<bool>("--quiet") { Description = "Do not echo the log to the console" };
+        var navDebug = new Option<bool>("--nav-debug") { Description = "Show the navigation mesh and the walkers' paths (F9 toggles)" };
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
             headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
         };
+        root.Options.Add(navDebug);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -76,6 +78,7 @@ public static class CommandLine
             Seconds = parsed.GetValue(seconds),
             Scene = parsed.GetValue(scene),
             ConsoleLog = !parsed.GetValue(quiet),
+            NavDebug = parsed.GetValue(navDebug),
         };
 
         return RunGame(options);

@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Echo log lines to standard output.</summary>
     public bool ConsoleLog { get; init; } = true;
 
+    /// <summary>Draw the navigation mesh and the walkers' paths from the start.</summary>
+    public bool NavDebug { get; init; }
+
     /// <summary>Where the game keeps its data: the option, else $XDG_DATA_HOME/mouser, else ~/.local/share/mouser.</summary>
     public string ResolveDataDir()
     {

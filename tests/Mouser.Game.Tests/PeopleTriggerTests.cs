@@ -65,6 +65,22 @@ public sealed class PeopleTriggerTests
     }
 
     [Fact]
+    public void Everyone_stays_upright_on_the_floor_while_walking_and_patrolling()
+    {
+        using var game = PeopleGame.Open(SceneIndex.Mission4);
+        game.CatAway();
+        for (int i = 0; i < 4; i++)
+        {
+            game.Game.Seconds(2);
+            foreach (var person in game.Game.Runtime.FindComponents<Rigidbody>().Select(r => r.SceneObject).Where(o => o.Transform.Find(PersonModel.ModelName) is not null))
+            {
+                Assert.True(Vector3.Dot(person.Transform.Up, Vector3.UnitY) > 0.999f, $"{person.Name} leans: up is {person.Transform.Up}");
+                Assert.InRange(person.Transform.Position.Y, HousePlan.GroundLevel - 0.05f, HousePlan.UpperFloor + 0.05f);
+            }
+        }
+    }
+
+    [Fact]
     public void The_second_man_ignores_the_cat_until_the_soldier_attacks_and_never_leaves_his_spot()
     {
         using var game = PeopleGame.Open(SceneIndex.Mission4);

@@ -182,7 +182,7 @@ public static class StoryPeople
             m.Transform.Position = p;
             return m.Transform;
         }).ToArray();
-        var man = Person(b, parent, CallingManName, PersonLook.CallingMan, route[0], 0f, CallReachBox);
+        var man = Person(b, parent, CallingManName, PersonLook.CallingMan, OffTheFirstPoint(route), 0f, CallReachBox);
         var patrol = Patrol(man, marks, new[] { PersonClips.Idle, PersonClips.LookAround });
         man.AddComponent<TriggerCallMan>(t =>
         {
@@ -218,7 +218,7 @@ public static class StoryPeople
         var girls = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var girl = Person(b, parent, GirlName, PersonLook.Girls[i], route[0], 90f, CallReachBox);
+            var girl = Person(b, parent, GirlName, PersonLook.Girls[i], OffTheFirstPoint(route), 90f, CallReachBox);
             var patrol = Patrol(girl, marks, new[] { PersonClips.Idle, PersonClips.LookAround });
             girl.AddComponent<TriggerGirl>(t =>
             {
@@ -317,6 +317,11 @@ public static class StoryPeople
         var ranked = house.PeoplePoints.OrderByDescending(p => starts.Count == 0 ? 0f : starts.Min(s => Vector3.Distance(s, p.Position))).ToList();
         return ranked.Count > 0 ? ranked[Math.Min(n, ranked.Count - 1)].Position : Vector3.Zero;
     }
+
+    // A patrol heads for its first point first: standing right on it, the walker would be turned
+    // to face straight down. So each patrolling person starts a step along the way to the second.
+    private static Vector3 OffTheFirstPoint(Vector3[] route) =>
+        route.Length > 1 ? route[0] + Vector3.Normalize(route[1] - route[0]) * 1.5f : route[0] + new Vector3(1.5f, 0f, 0f);
 
     private static PatrolBehavior Patrol(SceneObject person, Transform[] points, AnimationClip[] idles) =>
         person.AddComponent<PatrolBehavior>(p =>
