@@ -138,16 +138,8 @@ public sealed class NavigationBenchmark : IBenchmark
 
     private static GameRuntime Runtime()
     {
-        var log = new Log();
-        var runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(7), new ScreenInfo(1280, 720)));
-        UiSystem.Install(runtime);
-        PhysicsWorld.Install(runtime);
         SelectionMission.mission = 14;
-        runtime.Scenes.SetBuildList(GameScenes.BuildList().Append(new SceneDefinition(CrowdScene, Crowd)));
-        return runtime;
+        return HeadlessRuntime.Create(new[] { new SceneDefinition(CrowdScene, Crowd) });
     }
 
     // The challenge scene with twenty people on the ground floor and garden and twenty rats upstairs.

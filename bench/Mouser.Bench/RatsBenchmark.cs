@@ -62,18 +62,7 @@ public sealed class RatsBenchmark : IBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"awake rats were walking (not waiting at a point) in {walking:0%} of rat-frames, {restlessWalking:0%} without waits; runs (us/frame): awake {string.Join(", ", awakeUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}; dormant {string.Join(", ", dormantUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}"));
     }
 
-    private static GameRuntime Runtime()
-    {
-        var log = new Log();
-        var runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(7), new ScreenInfo(1280, 720)));
-        UiSystem.Install(runtime);
-        PhysicsWorld.Install(runtime);
-        runtime.Scenes.SetBuildList(GameScenes.BuildList());
-        return runtime;
-    }
+    private static GameRuntime Runtime() => HeadlessRuntime.Create();
 
     /// <summary>Loads scene 4 afresh, wakes the rats or not, and times the frames; microseconds per frame.</summary>
     private static (double MicrosecondsPerFrame, int Rats, double WalkingShare) Time(GameRuntime runtime, bool wake, bool waits, int frames)

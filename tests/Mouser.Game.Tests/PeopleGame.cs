@@ -32,16 +32,19 @@ public sealed class PeopleGame : IDisposable
     public static PeopleGame Open(string scene) => new(scene);
 
     /// <summary>Puts the cat at a point, still, facing a way, and lets a physics step see it there.</summary>
-    public void PutCat(Vector3 at, float yaw = 0f)
+    public void PutCat(Vector3 at, float yaw = 0f) => Put(Game, Cat, at, yaw, 3);
+
+    /// <summary>Puts a cat at a point, still, facing a way, and runs that many frames.</summary>
+    public static void Put(TestGame game, SceneObject cat, Vector3 at, float yaw, int frames)
     {
         var facing = MathUtil.FromEuler(0f, yaw, 0f);
-        Cat.Transform.Position = at;
-        Cat.Transform.Rotation = facing;
-        var motor = Cat.GetComponent<TP_Motor>()!;
+        cat.Transform.Position = at;
+        cat.Transform.Rotation = facing;
+        var motor = cat.GetComponent<TP_Motor>()!;
         motor.Rotation = facing;
         motor.MoveVector = Vector3.Zero;
         motor.VerticalVelocity = 0f;
-        Game.Frames(3);
+        game.Frames(frames);
     }
 
     /// <summary>Takes the cat far away from everyone (up on the roof of the world).</summary>

@@ -55,17 +55,7 @@ public sealed class PeopleYard : IDisposable
     public int Count(string line) => Game.Log.Lines.Count(l => l == line);
 
     /// <summary>Puts the cat at a point facing a way, still, and lets the physics see it there.</summary>
-    public void PutCat(Vector3 at, float yaw = 0f)
-    {
-        var facing = MathUtil.FromEuler(0f, yaw, 0f);
-        Cat.Transform.Position = at;
-        Cat.Transform.Rotation = facing;
-        var motor = Cat.GetComponent<TP_Motor>()!;
-        motor.Rotation = facing;
-        motor.MoveVector = Vector3.Zero;
-        motor.VerticalVelocity = 0f;
-        Game.Frames(2);
-    }
+    public void PutCat(Vector3 at, float yaw = 0f) => PeopleGame.Put(Game, Cat, at, yaw, 2);
 
     public void Dispose() => Game.Dispose();
 }

@@ -22,9 +22,6 @@ public class SceneTableTests
         { "AboutMission", "MenuButton" },
         { "AboutAchivements", "MenuButton" },
         { "HowPlay", "BackButton" },
-        { "Mission2", "NextButton" },
-        { "Mission4", "NextButton" },
-        { "Mission4", "MenuButton" },
     };
 
     [Theory]

@@ -79,17 +79,8 @@ public static class PersonModel
             + 2 * (m["Arm"].TriangleCount + m["Forearm"].TriangleCount + m["Thigh"].TriangleCount + m["Shin"].TriangleCount);
     }
 
-    private static SceneObject Part(SceneBuilder b, SceneObject parent, string name, Vector3 at, Mesh mesh)
-    {
-        var obj = b.Create(name, parent);
-        obj.Transform.LocalPosition = at;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.SharedMaterial = Material;
-        });
-        return obj;
-    }
+    private static SceneObject Part(SceneBuilder b, SceneObject parent, string name, Vector3 at, Mesh mesh) =>
+        ModelPart.Add(b, parent, name, at, mesh, Material);
 
     private static Dictionary<string, Mesh> MeshesFor(PersonLook look)
     {

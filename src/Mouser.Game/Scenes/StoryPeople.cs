@@ -175,13 +175,7 @@ public static class StoryPeople
     /// <summary>The man who calls for help, patrolling the hall.</summary>
     public static SceneObject CallingMan(SceneBuilder b, SceneObject parent, Vector3[] route)
     {
-        var points = b.Create("CallingManRoute", parent);
-        var marks = route.Select((p, i) =>
-        {
-            var m = b.Create("CallingManPoint" + (i + 1), points);
-            m.Transform.Position = p;
-            return m.Transform;
-        }).ToArray();
+        var marks = RoutePoints(b, parent, "CallingMan", route);
         var man = Person(b, parent, CallingManName, PersonLook.CallingMan, OffTheFirstPoint(route), 0f, CallReachBox);
         var patrol = Patrol(man, marks, new[] { PersonClips.Idle, PersonClips.LookAround });
         man.AddComponent<TriggerCallMan>(t =>
@@ -208,13 +202,7 @@ public static class StoryPeople
     /// <summary>The three girls, all named "Girl" and all inactive, with the picker that wakes one.</summary>
     public static void Girls(SceneBuilder b, SceneObject parent, Vector3[] route)
     {
-        var points = b.Create("GirlRoute", parent);
-        var marks = route.Select((p, i) =>
-        {
-            var m = b.Create("GirlPoint" + (i + 1), points);
-            m.Transform.Position = p;
-            return m.Transform;
-        }).ToArray();
+        var marks = RoutePoints(b, parent, "Girl", route);
         var girls = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
@@ -248,17 +236,7 @@ public static class StoryPeople
         rat.Tag = TriggerOnCatCheck.RatTag;
         rat.Layer = PhysicsLayers.IgnoreRaycast;
         rat.Transform.Position = at;
-        rat.AddComponent<Rigidbody>(r =>
-        {
-            r.IsKinematic = true;
-            r.UseGravity = false;
-        });
-        rat.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = RatModel.CatchBoxSize;
-            c.Center = RatModel.CatchBoxCenter;
-        });
+        RatPlacement.CatchBody(rat);
         rat.AddComponent<BlobShadow>(s =>
         {
             s.Radius = 0.2f;
@@ -322,6 +300,17 @@ public static class StoryPeople
     // to face straight down. So each patrolling person starts a step along the way to the second.
     private static Vector3 OffTheFirstPoint(Vector3[] route) =>
         route.Length > 1 ? route[0] + Vector3.Normalize(route[1] - route[0]) * 1.5f : route[0] + new Vector3(1.5f, 0f, 0f);
+
+    private static Transform[] RoutePoints(SceneBuilder b, SceneObject parent, string who, Vector3[] route)
+    {
+        var group = b.Create(who + "Route", parent);
+        return route.Select((p, i) =>
+        {
+            var m = b.Create(who + "Point" + (i + 1), group);
+            m.Transform.Position = p;
+            return m.Transform;
+        }).ToArray();
+    }
 
     private static PatrolBehavior Patrol(SceneObject person, Transform[] points, AnimationClip[] idles) =>
         person.AddComponent<PatrolBehavior>(p =>
