@@ -98,9 +98,9 @@ public static class NavMeshBaker
         int columns = width * depth;
 
         // 1. Solid spans down each cell's centre line.
-        var rawColumn = new List<int>();
-        var rawLo = new List<float>();
-        var rawHi = new List<float>();
+        var rawColumn = new List<int>(columns * 2);
+        var rawLo = new List<float>(columns * 2);
+        var rawHi = new List<float>(columns * 2);
         for (int i = 0; i < solids.Count; i++)
         {
             Rasterize(solids[i], boxes[i], minX, minZ, cs, width, depth, rawColumn, rawLo, rawHi);
@@ -130,8 +130,8 @@ public static class NavMeshBaker
 
         // 2. Walkable cells: span tops with head room.
         var nodeStart = new int[columns + 1];
-        var nodeY = new List<float>();
-        var nodeCeil = new List<float>();
+        var nodeY = new List<float>(columns);
+        var nodeCeil = new List<float>(columns);
         for (int c = 0; c < columns; c++)
         {
             nodeStart[c] = nodeY.Count;
@@ -606,11 +606,15 @@ public static class NavMeshBaker
         var inverse = Quaternion.Conjugate(Quaternion.Normalize(solid.Rotation));
         var d = Vector3.Transform(Vector3.UnitY, inverse);
         var half = solid.HalfSize;
+        // The line's origin moves linearly across the grid, so it is stepped rather than turned per cell.
+        var stepX = Vector3.Transform(new Vector3(cs, 0f, 0f), inverse);
+        var stepZ = Vector3.Transform(new Vector3(0f, 0f, cs), inverse);
+        var corner = Vector3.Transform(new Vector3(minX + (x0 + 0.5f) * cs - solid.Centre.X, -solid.Centre.Y, minZ + (z0 + 0.5f) * cs - solid.Centre.Z), inverse);
         for (int z = z0; z <= z1; z++)
         {
-            for (int x = x0; x <= x1; x++)
+            var o = corner + stepZ * (z - z0);
+            for (int x = x0; x <= x1; x++, o += stepX)
             {
-                var o = Vector3.Transform(new Vector3(minX + (x + 0.5f) * cs - solid.Centre.X, -solid.Centre.Y, minZ + (z + 0.5f) * cs - solid.Centre.Z), inverse);
                 float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
                 if (!Slab(o.X, d.X, half.X, ref tMin, ref tMax) || !Slab(o.Y, d.Y, half.Y, ref tMin, ref tMax) || !Slab(o.Z, d.Z, half.Z, ref tMin, ref tMax))
                 {
