@@ -137,6 +137,10 @@ public sealed class PeopleTriggerTests
         Assert.False(CameraClass.isLevelComplet);
         game.Game.Frames(2);
         Assert.True(game.Game.Object(ChallengeSceneHud.CompleteCanvasName).ActiveSelf);
+        game.Game.Click("CompleteRestartButton");
+        game.Game.Frames(2);
+        Assert.False(Mission4Complete.isComplete);
+        Assert.Equal(SceneIndex.Mission4, game.Game.Runtime.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -28,13 +28,17 @@ public static class PeopleMissionScenes
             g.gamePlayCanvas = hud.GamePlayCanvas;
             g.progressText = hud.ClockText;
         });
+        StoryMissionScene.OverButtons(b, hud, over.Restart, over.Menu, over.AboutMission);
         b.Create(StoryMissionScene.ObjectiveName, rules).AddComponent<Mission4Manager>(m => m.timer = over);
-        b.Create(StoryMissionScene.CompleteName, rules).AddComponent<Mission4Complete>(c =>
+        var complete = b.Create(StoryMissionScene.CompleteName, rules).AddComponent<Mission4Complete>(c =>
         {
             c.timer = over;
             c.gameCompleteCavas = hud.CompleteCanvas;
             c.gamePlayCanvas = hud.GamePlayCanvas;
         });
+        UiKit.Button(b, hud.CompletePanel, "CompleteRestartButton", "Play again", UiKit.DialogRow(0), complete.Restart);
+        UiKit.SecondaryButton(b, hud.CompletePanel, "CompleteRateButton", "Rate us", UiKit.DialogRow(1), complete.RateUs);
+        UiKit.SecondaryButton(b, hud.CompletePanel, "CompleteMenuButton", "Menu", UiKit.DialogRow(2), complete.Menu);
         var (house, cat) = Found(b);
         StoryPeople.Mission4(b, house, cat);
     }

@@ -127,7 +127,7 @@ public static class StoryMissionScene
         return (hud, rulesObject);
     }
 
-    private static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)
+    internal static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)
     {
         var panel = hud.GameOverPanel;
         UiKit.Button(b, panel, "OverRestartButton", "Try again", UiKit.DialogRow(0), restart);
