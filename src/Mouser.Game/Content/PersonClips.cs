@@ -22,6 +22,7 @@ public static class PersonClips
     public const string BeckonName = "beckon";
     public const string PanicName = "panic";
     public const string CheerName = "cheer";
+    public const string CarryName = "carry";
 
     private static readonly Lazy<AnimationClip[]> All = new(() => new[]
     {
@@ -35,6 +36,7 @@ public static class PersonClips
         Sampled(BeckonName, 2f, WrapMode.Once, 16, BeckonPose),
         Sampled(PanicName, 0.8f, WrapMode.Loop, 10, PanicPose),
         Sampled(CheerName, 1f, WrapMode.Loop, 10, CheerPose),
+        Sampled(CarryName, 1.05f, WrapMode.Loop, 12, CarryPose),
     });
 
     public static AnimationClip Idle => All.Value[0];
@@ -62,6 +64,9 @@ public static class PersonClips
 
     /// <summary>The girl's joy when the cat reaches her.</summary>
     public static AnimationClip Cheer => All.Value[9];
+
+    /// <summary>Walking with both hands round something held in front at the waist.</summary>
+    public static AnimationClip Carry => All.Value[10];
 
     public static IReadOnlyList<AnimationClip> Clips => All.Value;
 
@@ -243,6 +248,17 @@ public static class PersonClips
             ShinL = new Vector3(25f * hop, 0f, 0f),
             ShinR = new Vector3(25f * hop, 0f, 0f),
         };
+    }
+
+    private static PersonPose CarryPose(float u)
+    {
+        var walk = WalkPose(u);
+        walk.Torso = new Vector3(-3f, -3f * MathF.Sin(MathF.Tau * u), 0f);
+        walk.ArmL = new Vector3(-38f, 0f, -12f);
+        walk.ArmR = new Vector3(-38f, 0f, 12f);
+        walk.ForearmL = new Vector3(-52f, 0f, 0f);
+        walk.ForearmR = new Vector3(-52f, 0f, 0f);
+        return walk;
     }
 
     private static AnimationClip Sampled(string name, float length, WrapMode wrap, int steps, Func<float, PersonPose> pose)

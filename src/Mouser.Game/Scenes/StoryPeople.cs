@@ -135,6 +135,7 @@ public static class StoryPeople
     public static SceneObject Carrier(SceneBuilder b, SceneObject parent, Vector3 at, SceneObject cat)
     {
         var carrier = Walker(b, parent, CarrierName, PersonLook.Carrier, at, cat, react: false);
+        carrier.GetComponent<NavMeshPathFindPeople>()!.WalkAnim = new[] { PersonClips.Carry };
 
         // Arms forward round the basket for as long as he carries it.
         var load = b.Create(LoadName, carrier);
