@@ -49,7 +49,7 @@ public sealed class StoryBenchmark : IBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a soldier was striking in {striking:0%} of soldier-frames; runs (us/frame): hunting {string.Join(", ", huntingUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}; off {string.Join(", ", idleUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}"));
     }
 
-    private static GameRuntime Runtime() => HeadlessGame.Runtime();
+    private static GameRuntime Runtime() => HeadlessRuntime.Create();
 
     /// <summary>Loads the scene afresh, sets the soldiers on or off and times the frames.</summary>
     private static (double MicrosecondsPerFrame, double StrikingShare) Time(GameRuntime runtime, bool soldiers, int frames)

@@ -29,12 +29,14 @@ public static class CommandLine
         var quiet = new Option<bool>("--quiet") { Description = "Do not echo the log to the console" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the cat's every-frame lines to the console too (the log file always has them)" };
         var listNames = new Option<bool>("--list-names") { Description = "Print the object, axis, button and key names scripts can use in the --scene scene (default: the menu) and exit" };
+        var navDebug = new Option<bool>("--nav-debug") { Description = "Show the navigation mesh and the walkers' paths (F9 toggles)" };
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
             headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
             verbose, listNames,
         };
+        root.Options.Add(navDebug);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -87,6 +89,7 @@ public static class CommandLine
             ConsoleLog = !parsed.GetValue(quiet),
             Verbose = parsed.GetValue(verbose),
             Arguments = args,
+            NavDebug = parsed.GetValue(navDebug),
         };
 
         return parsed.GetValue(listNames) ? NameList.Print(options, Console.Out) : RunGame(options);

@@ -71,6 +71,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         Runtime = new GameRuntime(prefs, Log, device);
         UiSystem.Install(Runtime);
         PhysicsWorld.Install(Runtime);
+        NavigationWorld.Of(Runtime).DebugView = options.NavDebug;
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
         PlayerSettings.Apply(Runtime, window: !options.WindowGiven);

@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>The command line as given, for the log's mark at the start of a run.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 
+    /// <summary>Draw the navigation mesh and the walkers' paths from the start.</summary>
+    public bool NavDebug { get; init; }
+
     /// <summary>Where the game keeps its data: the option, else $XDG_DATA_HOME/mouser, else ~/.local/share/mouser.</summary>
     public string ResolveDataDir()
     {

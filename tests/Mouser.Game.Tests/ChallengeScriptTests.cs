@@ -23,6 +23,28 @@ public sealed class ChallengeScriptTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {error}");
     }
 
+    [Fact]
+    public void The_cat_walks_to_the_girl_of_mission_4_and_wins_it()
+    {
+        PlayerYard.ResetShared();
+        var (code, _, error) = ProgramTests.Run("--headless", "--offline", "--scene", SceneIndex.Mission4, "--seed", "7", "--script", ScriptPath("mission4-reach-the-girl.txt"), "--data-dir", dir, "--quiet");
+        Assert.True(code == 0, $"exit {code}: {error}");
+    }
+
+    [Theory]
+    [InlineData("goto Girl for 0.5", "script line 1: expected the cat within 0.9 m of Girl in 0.5 s, found it ")]
+    [InlineData("goto Nobody for 1", "script line 1: expected the cat and an active object named Nobody to walk to, found none")]
+    [InlineData("expect near CallingMan 0.5", "script line 1: expected the cat within 0.5 m of CallingMan, found it ")]
+    public void A_walk_that_cannot_get_there_or_a_cat_not_near_fails_the_script_clearly(string line, string message)
+    {
+        PlayerYard.ResetShared();
+        var script = Path.Combine(dir, "walk.txt");
+        File.WriteAllText(script, line + "\n");
+        var (code, _, error) = ProgramTests.Run("--headless", "--offline", "--scene", SceneIndex.Mission4, "--seed", "7", "--script", script, "--data-dir", dir, "--quiet");
+        Assert.Equal(ScriptRunner.FailedCheckExitCode, code);
+        Assert.Contains(message, error);
+    }
+
     internal static string ScriptPath(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)

@@ -41,8 +41,11 @@ public class TriggerOnCatCheck : Behaviour
             return;
         }
 
-        // The engine has no navigation agents yet, so there is no agent to switch off; a rat
-        // walked by its rigid body is held by the frozen body below.
+        if (rat.GetComponent<NavMeshAgent>() is { } agent)
+        {
+            agent.Enabled = false;
+        }
+
         other.Enabled = false;
         var body = rat.GetComponent<Rigidbody>();
         if (body is not null)

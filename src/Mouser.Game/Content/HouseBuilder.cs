@@ -29,6 +29,7 @@ public static class HouseBuilder
         layout.UpperFloorHeight = HousePlan.UpperFloor;
         layout.StairsBottom = new Vector3((HousePlan.StairsWest + HousePlan.StairsEast) / 2f, 0f, HousePlan.StairsSouth - 0.6f);
         layout.StairsTop = new Vector3((HousePlan.StairsWest + HousePlan.StairsEast) / 2f, HousePlan.UpperFloor, HousePlan.StairsNorth + 0.5f);
+        kit.Root.AddComponent<HouseInfo>(h => h.Layout = layout);
         return layout;
     }
 

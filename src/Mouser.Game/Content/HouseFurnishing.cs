@@ -68,7 +68,7 @@ public static class HouseFurnishing
             top.Done();
         }
 
-        Route(kit, "Living", area, new Vector3(-2.6f, 0f, -4.4f), new Vector3(-2.6f, 0f, 1.7f));
+        Route(kit, "Living", area, new Vector3(-2.6f, 0f, -4.7f), new Vector3(-2.6f, 0f, 5.3f));
         Route(kit, "Dining", area, new Vector3(-6.9f, 0f, -3.0f), new Vector3(-6.9f, 0f, 5.0f));
         Coin(kit, area, new Vector3(-3.6f, 0.46f, -0.6f));
         Coin(kit, area, new Vector3(-4.85f, 0.42f, -1.0f));
@@ -123,7 +123,7 @@ public static class HouseFurnishing
             stand.Done();
         }
 
-        Route(kit, "Hall", area, new Vector3(-1.0f, 0f, -4.8f), new Vector3(-1.0f, 0f, 5.0f));
+        Route(kit, "Hall", area, new Vector3(-1.0f, 0f, -5.3f), new Vector3(-1.0f, 0f, 5.3f));
         Coin(kit, area, new Vector3(-1.72f, 0.45f, 1.2f));
         Coin(kit, area, new Vector3(-1.755f, 0.8f, -4.3f));
         // Half way up the stairs, over the ramp the cat walks on (level with the step noses).
@@ -221,7 +221,7 @@ public static class HouseFurnishing
         FurnitureCatalog.Plant(kit, "LandingPlant", new Vector3(-1.5f, f, -5.3f), 1.0f, HousePalette.Teal);
         FurnitureCatalog.Rug(kit, "LandingRunner", new Vector3(-0.5f, f, 0.2f), 0.8f, 5.0f, 0f, false, Color.FromBytes(210, 220, 230));
         FurnitureCatalog.Pendant(kit, "LandingLight", new Vector3(-0.4f, HousePlan.UpperCeiling, 0.5f), HousePalette.Cream);
-        Route(kit, "Landing", area, new Vector3(-0.4f, f, -5.0f), new Vector3(-0.4f, f, 4.6f));
+        Route(kit, "Landing", area, new Vector3(-0.4f, f, -5.3f), new Vector3(-0.4f, f, 5.3f));
         Coin(kit, area, new Vector3(-0.4f, f, -2.0f));
         Coin(kit, area, new Vector3(1.3f, f, 4.6f));
         Coin(kit, area, new Vector3(-1.77f, f + 1.2f, -3.6f));
@@ -263,7 +263,7 @@ public static class HouseFurnishing
         FurnitureCatalog.Picture(wall, new Vector3(-3.0f, 1.5f, 0f), 0.6f, 0.6f, 3);
         wall.Done();
 
-        Route(kit, "KidsRoom", area, new Vector3(-3.0f, f, -4.8f), new Vector3(-3.0f, f, 4.8f));
+        Route(kit, "KidsRoom", area, new Vector3(-3.0f, f, -5.3f), new Vector3(-3.0f, f, 5.3f));
         Coin(kit, area, new Vector3(-6.69f, f + 0.5f, -4.0f));
         Coin(kit, area, new Vector3(-5.0f, f + 0.47f, -5.45f));
         Coin(kit, area, new Vector3(-5.0f, f + 0.5f, 1.5f));
@@ -296,7 +296,7 @@ public static class HouseFurnishing
             PropsRack.Build(kit, new Vector3(HousePlan.InnerX - 0.27f, f, -0.4f), -90f);
         }
 
-        Route(kit, "Study", area, new Vector3(3.0f, f, -4.9f), new Vector3(3.0f, f, 4.8f));
+        Route(kit, "Study", area, new Vector3(3.0f, f, -5.3f), new Vector3(3.0f, f, 5.0f));
         Coin(kit, area, new Vector3(5.4f, f + 0.76f, -5.42f));
         Coin(kit, area, new Vector3(6.9f, f + 0.5f, -4.9f));
         Coin(kit, area, new Vector3(6.9f, f + boxesTop, 4.8f));

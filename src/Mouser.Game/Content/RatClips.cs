@@ -17,7 +17,10 @@ public static class RatClips
     /// <summary>A second idle: the rat rears up on its hind legs for a look round.</summary>
     public const string RearName = "rear";
 
-    private static readonly Lazy<AnimationClip[]> All = new(() => new[] { MakeWalk(), MakeIdle(), MakeDeath(), MakeRear() });
+    /// <summary>The path-finding rats' walk, under the name their catch volume stops.</summary>
+    public const string MoveName = "move";
+
+    private static readonly Lazy<AnimationClip[]> All = new(() => new[] { MakeWalk(), MakeIdle(), MakeDeath(), MakeRear(), MakeWalk(MoveName) });
 
     public static AnimationClip Walk => All.Value[0];
 
@@ -27,12 +30,14 @@ public static class RatClips
 
     public static AnimationClip Rear => All.Value[3];
 
+    public static AnimationClip Move => All.Value[4];
+
     public static IReadOnlyList<AnimationClip> Clips => All.Value;
 
-    private static AnimationClip MakeWalk()
+    private static AnimationClip MakeWalk(string name = WalkName)
     {
         const float length = 0.36f;
-        var clip = AnimationClip.Build(WalkName, length, WrapMode.Loop);
+        var clip = AnimationClip.Build(name, length, WrapMode.Loop);
         // A scurry: diagonal pairs swing together, the body bobs twice a stride and the tail
         // lashes behind, its tip a beat late.
         Wave(clip, RatModel.RigPath, length, 8, t => RatModel.RigRest + new Vector3(0f, 0.006f * MathF.Abs(MathF.Sin(t)), 0f), t => new Vector3(2f * MathF.Sin(2f * t), 0f, 3f * MathF.Sin(t)));

@@ -102,17 +102,8 @@ public static class RatModel
         return body.TriangleCount + 4 * leg.TriangleCount + TailBase.Value.TriangleCount + TailTip.Value.TriangleCount;
     }
 
-    private static SceneObject Part(SceneBuilder b, SceneObject parent, string name, Vector3 at, Mesh mesh)
-    {
-        var obj = b.Create(name, parent);
-        obj.Transform.LocalPosition = at;
-        obj.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.SharedMaterial = Material;
-        });
-        return obj;
-    }
+    private static SceneObject Part(SceneBuilder b, SceneObject parent, string name, Vector3 at, Mesh mesh) =>
+        ModelPart.Add(b, parent, name, at, mesh, Material);
 
     private static (Mesh Body, Mesh Leg) MeshesFor(RatFur fur)
     {

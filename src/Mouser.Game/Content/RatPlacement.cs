@@ -157,19 +157,13 @@ public static class RatPlacement
         return best;
     }
 
-    private static SceneObject Rat(SceneBuilder b, SceneObject group, Vector3 at, HouseRoute route, int firstPoint, RatFur fur)
+    /// <summary>
+    /// A rat's body: walked by its transform, so kinematic (gravity must not pull it through the
+    /// floor between steps, and nothing it brushes should push it off its way), with the trigger
+    /// box the cat catches it by.
+    /// </summary>
+    public static void CatchBody(SceneObject rat)
     {
-        var rat = RatModel.Build(b, group, fur);
-        rat.Layer = PhysicsLayers.IgnoreRaycast;
-        var points = route.Transforms;
-        var patrol = points.Skip(firstPoint).Concat(points.Take(firstPoint)).ToArray();
-        var heading = patrol[0].Position - at;
-        heading.Y = 0f;
-        rat.Transform.Position = at;
-        rat.Transform.Rotation = heading.LengthSquared() > 1e-6f ? MathUtil.LookRotation(Vector3.Normalize(heading), Vector3.UnitY) : Quaternion.Identity;
-
-        // Walked by its transform, so kinematic: gravity must not pull it through the floor
-        // between steps, and nothing it brushes should push it off its lane.
         rat.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;
@@ -181,6 +175,20 @@ public static class RatPlacement
             c.Size = RatModel.CatchBoxSize;
             c.Center = RatModel.CatchBoxCenter;
         });
+    }
+
+    private static SceneObject Rat(SceneBuilder b, SceneObject group, Vector3 at, HouseRoute route, int firstPoint, RatFur fur)
+    {
+        var rat = RatModel.Build(b, group, fur);
+        rat.Layer = PhysicsLayers.IgnoreRaycast;
+        var points = route.Transforms;
+        var patrol = points.Skip(firstPoint).Concat(points.Take(firstPoint)).ToArray();
+        var heading = patrol[0].Position - at;
+        heading.Y = 0f;
+        rat.Transform.Position = at;
+        rat.Transform.Rotation = heading.LengthSquared() > 1e-6f ? MathUtil.LookRotation(Vector3.Normalize(heading), Vector3.UnitY) : Quaternion.Identity;
+
+        CatchBody(rat);
         rat.AddComponent<AudioSource>(a =>
         {
             a.PlayOnAwake = false;

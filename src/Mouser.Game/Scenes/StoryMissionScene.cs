@@ -38,6 +38,7 @@ public static class StoryMissionScene
         var complete = RatGoalEnds<StoryMission2Complete>(b, hud, rules);
         CompleteButtons(b, hud, complete.Next, complete.Restart, complete.Menu);
         StorySoldiers.Mission2(b);
+        StoryPeople.Mission2(b, HouseOf(b), CatOf(b));
     }
 
     /// <summary>Story mission 4: reach the girl who calls for help within 300 seconds, past the soldier.</summary>
@@ -73,6 +74,7 @@ public static class StoryMissionScene
         UiKit.SecondaryButton(b, panel, "CompleteMoreAppsButton", "More games", UiKit.DialogRow(2), complete.MoreApps);
         UiKit.SecondaryButton(b, panel, "CompleteMenuButton", "Menu", UiKit.DialogRow(3), complete.Menu);
         StorySoldiers.Mission4(b);
+        StoryPeople.Mission4(b, HouseOf(b), CatOf(b));
     }
 
     /// <summary>Story mission 3: eat twenty rats in 300 seconds, never of the colour on show.</summary>
@@ -192,6 +194,10 @@ public static class StoryMissionScene
         });
         return complete;
     }
+
+    private static HouseLayout HouseOf(SceneBuilder b) => HouseInfo.Of(b.Scene) ?? throw new InvalidOperationException("no house was built");
+
+    private static SceneObject CatOf(SceneBuilder b) => b.Scene.RootObjects.First(o => o.Name == PlayerCat.ObjectName);
 
     private static void OverButtons(SceneBuilder b, StoryMissionHud hud, Action restart, Action menu, Action aboutMission)
     {

@@ -14,7 +14,7 @@ public static class ScriptParser
     public const int MaxLineChars = 64 * 1024;
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
-    private static readonly string[] ExpectKinds = { "scene", "active", "inactive", "text", "pref", "log" };
+    private static readonly string[] ExpectKinds = { "scene", "active", "inactive", "text", "pref", "log", "near" };
 
     /// <summary>Parses a script; given the scene names, an "expect scene" of no scene is an error here too.</summary>
     public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<string>? sceneNames = null)
@@ -165,6 +165,10 @@ public static class ScriptParser
             case "expect":
                 ParseExpect(args, Bad);
                 break;
+            case "goto":
+                forSeconds = TakeFor(args, Bad);
+                Count(1, 1, "goto OBJECT [for SECONDS]");
+                break;
             default:
                 throw Bad($"unknown command '{ScriptText.Quote(verb)}'");
         }
@@ -181,10 +185,10 @@ public static class ScriptParser
     {
         if (args.Count == 0 || !ExpectKinds.Contains(args[0]))
         {
-            throw bad("expected 'expect scene|active|inactive|text|pref|log ...'");
+            throw bad("expected 'expect scene|active|inactive|text|pref|log|near ...'");
         }
 
-        int needed = args[0] switch { "text" or "pref" => 3, _ => 2 };
+        int needed = args[0] switch { "text" or "pref" or "near" => 3, _ => 2 };
         if (args.Count != needed)
         {
             throw bad(args[0] switch
@@ -193,8 +197,14 @@ public static class ScriptParser
                 "text" => "expected 'expect text OBJECT \"TEXT\"'",
                 "pref" => "expected 'expect pref KEY VALUE'",
                 "log" => "expected 'expect log \"TEXT\"'",
+                "near" => "expected 'expect near OBJECT METRES'",
                 _ => $"expected 'expect {args[0]} OBJECT'",
             });
+        }
+
+        if (args[0] == "near" && Number(args[2], bad) < 0f)
+        {
+            throw bad($"'{args[2]}' is not a distance in metres");
         }
     }
 

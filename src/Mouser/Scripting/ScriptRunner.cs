@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mouser.Engine;
+using Mouser.Game;
 
 namespace Mouser;
 
@@ -17,6 +18,7 @@ public sealed class ScriptRunner
     private readonly int logStart;
     private int next;
     private double waitLeft;
+    private (ScriptCommand Command, ScriptCatWalk Walk)? walking;
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptHost host)
     {
@@ -25,7 +27,7 @@ public sealed class ScriptRunner
         logStart = host.Capture.Lines.Count;
     }
 
-    public bool Finished => next >= commands.Count && waitLeft <= 0;
+    public bool Finished => next >= commands.Count && waitLeft <= 0 && walking is null;
 
     public bool QuitRequested { get; private set; }
 
@@ -43,7 +45,12 @@ public sealed class ScriptRunner
             waitLeft = 0;
         }
 
-        while (next < commands.Count && waitLeft <= 0 && !QuitRequested)
+        if (walking is { } w && !GoOnWalking(w.Command, w.Walk, lastFrameSeconds))
+        {
+            return;
+        }
+
+        while (next < commands.Count && waitLeft <= 0 && walking is null && !QuitRequested)
         {
             Execute(commands[next++]);
         }
@@ -122,7 +129,35 @@ public sealed class ScriptRunner
             case "expect":
                 Expect(c);
                 break;
+            case "goto":
+                var walk = new ScriptCatWalk(host, c.Arg(0), c.ForSeconds ?? ScriptCatWalk.DefaultTimeout);
+                walking = (c, walk);
+                GoOnWalking(c, walk, 0f);
+                break;
         }
+    }
+
+    // True once the walk is over (the commands after it may run); a walk that cannot end well fails the script.
+    private bool GoOnWalking(ScriptCommand c, ScriptCatWalk walk, float frameSeconds)
+    {
+        if (walk.Step(frameSeconds))
+        {
+            return false;
+        }
+
+        walking = null;
+        if (walk.TargetMissing)
+        {
+            Fail(c, $"the cat and an active object named {walk.Target} to walk to", "none");
+        }
+
+        if (walk.Distance > ScriptCatWalk.Reach)
+        {
+            Fail(c, $"the cat within {ScriptCatWalk.Reach.ToString(CultureInfo.InvariantCulture)} m of {walk.Target} in {walk.Timeout.ToString(CultureInfo.InvariantCulture)} s",
+                $"it {walk.Distance.ToString("0.0", CultureInfo.InvariantCulture)} m away");
+        }
+
+        return true;
     }
 
     private void Click(ScriptCommand c)
@@ -212,6 +247,26 @@ public sealed class ScriptRunner
                 else if (!PrefMatches(have.Value.Text, have.Value.Type, want))
                 {
                     Fail(c, $"pref {key} = {want}", $"{have.Value.Text} ({have.Value.Type})");
+                }
+
+                break;
+            }
+
+            case "near":
+            {
+                var name = c.Arg(1);
+                float metres = Float(c.Arg(2));
+                var cat = rt.FindWithTag(PlayerCat.PlayerTag);
+                var obj = rt.Find(name);
+                if (cat is null || obj is null)
+                {
+                    Fail(c, $"the cat near {name}", cat is null ? "no cat" : "no active object of that name");
+                }
+
+                float d = System.Numerics.Vector3.Distance(cat!.Transform.Position, obj!.Transform.Position);
+                if (d > metres)
+                {
+                    Fail(c, $"the cat within {c.Arg(2)} m of {name}", $"it {d.ToString("0.00", CultureInfo.InvariantCulture)} m away");
                 }
 
                 break;
