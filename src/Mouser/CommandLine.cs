@@ -22,10 +22,12 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds", HelpName = "S" };
         var scene = new Option<string?>("--scene") { Description = "Go straight to a scene by name or build index", HelpName = "NAME|INDEX" };
         var quiet = new Option<bool>("--quiet") { Description = "Do not echo the log to the console" };
+        var ads = new Option<string?>("--ads") { Description = "Show the test ads (on, the default) or none (off)", HelpName = "on|off" };
+        ads.AcceptOnlyFromAmong("on", "off");
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
-            headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
+            headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet, ads,
         };
 
         var parsed = root.Parse(args);
@@ -76,6 +78,7 @@ public static class CommandLine
             Seconds = parsed.GetValue(seconds),
             Scene = parsed.GetValue(scene),
             ConsoleLog = !parsed.GetValue(quiet),
+            Ads = parsed.GetValue(ads) != "off",
         };
 
         return RunGame(options);

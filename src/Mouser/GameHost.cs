@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Mouser.AdNetworks;
 using Mouser.Backends.Raylib;
 using Mouser.Engine;
 using Mouser.Game;
@@ -61,6 +62,10 @@ public sealed class GameHost : IScriptHost, IDisposable
         PhysicsWorld.Install(Runtime);
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
+        if (options.Ads)
+        {
+            TestAdNetworks.Install(Runtime, options.Seed ?? Environment.TickCount);
+        }
         GuiTextures.Register(Runtime.Resources);
         if (commands is not null)
         {
@@ -235,6 +240,8 @@ public sealed class GameHost : IScriptHost, IDisposable
     public void Dispose() => Shutdown();
 
     void IScriptHost.SetNetwork(bool online) => network.Forced = online;
+
+    void IScriptHost.SetAdFill(string service, string format, string mode) => ScriptAds.Apply(Runtime, service, format, mode);
 
     void IScriptHost.SetAxis(string name, float value, float? seconds) => scriptedInput.SetAxis(name, value, seconds);
 
