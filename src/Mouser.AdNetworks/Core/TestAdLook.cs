@@ -6,7 +6,7 @@ namespace Mouser.AdNetworks;
 public static class TestAdLook
 {
     public static readonly Color Ink = Color.FromHex("#FFFFFF");
-    public static readonly Color Shade = Color.FromHex("#0E1116F2");
+    public static readonly Color Shade = Color.FromHex("#0E1116");
     public static readonly Color Badge = Color.FromHex("#FFD400");
     public static readonly Color BadgeInk = Color.FromHex("#1A1A1A");
 

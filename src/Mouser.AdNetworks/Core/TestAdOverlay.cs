@@ -207,13 +207,13 @@ public sealed class TestAdOverlay
     {
         var art = TestAdUi.Box(card, name + "Art", Color.FromHex("#FFF4E0"), r => r.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(440f, 150f)), 0.08f, catchesPointer: false);
         TestAdUi.Box(art, name + "Sun", Color.FromHex("#F29A38"), r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f)), 1f, catchesPointer: false);
-        TestAdUi.Box(art, name + "Hill", Color.FromHex("#7CB342"), r => r.Anchor(new Vector2(0f, 1f), new Vector2(100f, 0f), new Vector2(160f, 50f), new Vector2(0f, 1f)), 0.9f, catchesPointer: false);
+        TestAdUi.Box(art, name + "Paw", Color.FromHex("#7CB342"), r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(135f, 18f), new Vector2(46f, 46f)), 1f, catchesPointer: false);
         string headline = format switch
         {
             AdFormat.Rewarded => "Watch to the end for your coins",
             AdFormat.AppOpen => "Welcome back to Mouser",
             _ => "Your game could be here",
         };
-        TestAdUi.Label(art, name + "Headline", headline, 20f, Color.FromHex("#2B1D14"), r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, 100f), new Vector2(1f, 0.5f)), bold: true);
+        TestAdUi.Label(art, name + "Headline", headline, 20f, Color.FromHex("#2B1D14"), r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, 100f), new Vector2(1f, 0.5f)), bold: true);
     }
 }

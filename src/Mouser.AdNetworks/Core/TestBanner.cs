@@ -62,12 +62,13 @@ public sealed class TestBanner
         var obj = TestAdUi.Box(overlay.Layer, ObjectName, TestAdLook.ServiceColor(Service), r => Place(r, p), 0.12f);
         float h = p.HeightDp;
         TestAdUi.Badge(obj, MathF.Min(16f, h * 0.32f));
-        TestAdUi.Label(obj, ObjectName + "Label", TestAdLook.Label(Service, AdFormat.Banner), MathF.Min(16f, h * 0.3f), TestAdLook.Ink, r => r.Stretch(8f, h * 0.3f, 8f, 4f), bold: true);
+        TestAdUi.Label(obj, ObjectName + "Label", TestAdLook.Label(Service, AdFormat.Banner), MathF.Min(16f, h * 0.3f), TestAdLook.Ink, r => r.Stretch(8f, h >= 120f ? h * 0.55f : h * 0.3f, 8f, 4f), bold: true);
         if (h >= 120f)
         {
             // A tall banner has room for a little picture as well.
-            var art = TestAdUi.Box(obj, ObjectName + "Art", new Color(1f, 1f, 1f, 0.18f), r => r.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -h * 0.08f), new Vector2(h * 0.45f, h * 0.45f)), 1f, catchesPointer: false);
-            TestAdUi.Box(art, ObjectName + "ArtDot", TestAdLook.Badge, r => r.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(h * 0.18f, h * 0.18f)), 1f, catchesPointer: false);
+            float side = MathF.Min(p.FullWidth ? h : p.WidthDp, h) * 0.6f;
+            var art = TestAdUi.Box(obj, ObjectName + "Art", new Color(1f, 1f, 1f, 0.18f), r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(side, side), new Vector2(0.5f, 0f)), 1f, catchesPointer: false);
+            TestAdUi.Box(art, ObjectName + "ArtDot", TestAdLook.Badge, r => r.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side * 0.4f, side * 0.4f)), 1f, catchesPointer: false);
         }
 
         return obj;
