@@ -116,4 +116,25 @@ public class AdDispatchTests
         Assert.Equal(1, ads.Game.Log.Count("AdCallScriptsInterstitialAll: the ad facade has no VexaAddInstertialCall; it is skipped"));
         Assert.Equal(1, ads.Game.Log.Count("AdCallScriptBannerAll: the ad facade has no AdmobAddBannerCall; it is skipped"));
     }
+
+    [Fact]
+    public void The_loading_panel_loads_its_scene_once_even_when_a_button_asks_for_it_too()
+    {
+        using var ads = new AdGame();
+        Assert.True(ads.Game.Until(() => ads.Game.SceneIndex == SceneIndex.MainMenu));
+        var panel = ads.Runtime.CreateObject("LoadingBarPanel", ads.Facade);
+        panel.SetActive(false);
+        panel.AddComponent<AsyncOperationProgressExample>(p => p.SceneName = SceneIndex.HowPlay);
+        var dispatch = ads.Facade.GetComponent<AdCallScriptsInterstitialAll>()!;
+        dispatch.loadingBarPanel = panel;
+        ads.Game.Log.Clear();
+
+        dispatch.OpenNextSceneAsync(SceneIndex.HowPlay);
+        ads.Game.Seconds(1);
+        Assert.Equal(1, ads.Game.Log.Lines.Count(l => l.StartsWith("Pro :", StringComparison.Ordinal)));
+        Assert.NotEqual(SceneIndex.HowPlay, ads.Runtime.Scenes.ActiveSceneName);
+
+        Assert.True(ads.Game.Until(() => ads.Runtime.Scenes.ActiveSceneName == SceneIndex.HowPlay, AsyncOperationProgressExample.PlayDelay + 1));
+        Assert.Equal(1, ads.Game.Log.Lines.Count(l => l.StartsWith("Pro :", StringComparison.Ordinal)));
+    }
 }

@@ -56,7 +56,7 @@ public sealed class AdGame : IDisposable
 
     /// <summary>The banner objects on show on the test-ad layer.</summary>
     public List<string> VisibleBanners() =>
-        Game.Object(TestAdOverlay.LayerName).Transform.Children
+        (Game.Runtime.FindIncludingInactive(TestAdOverlay.LayerName)?.Transform.Children ?? new List<Transform>())
             .Select(c => c.SceneObject)
             .Where(o => o.ActiveSelf && !o.IsDestroyed && o.Name.StartsWith("TestAdBanner", StringComparison.Ordinal))
             .Select(o => o.Transform.Children.Select(c => c.SceneObject).First(x => x.Name == o.Name + "Label").GetComponent<Text>()!.Value)
