@@ -30,6 +30,7 @@ public sealed class TestAdOverlay
     private readonly string[] countdownTexts;
     private SceneObject? layer;
     private SceneObject? screen;
+    private SceneObject? closedScreen;
     private FullScreenAdCallbacks? callbacks;
     private Text? countdown;
     private SceneObject? skip;
@@ -67,6 +68,13 @@ public sealed class TestAdOverlay
             return false;
         }
 
+        // The last one closed stays, hidden, until the next one comes (scripts check it is gone).
+        if (closedScreen is { IsDestroyed: false })
+        {
+            networks.Runtime.Destroy(closedScreen);
+        }
+
+        closedScreen = null;
         callbacks = events;
         ShowingFormat = format;
         ShowingService = service;
@@ -90,7 +98,8 @@ public sealed class TestAdOverlay
         }
 
         var ended = callbacks;
-        networks.Runtime.Destroy(screen);
+        screen.SetActive(false);
+        closedScreen = screen;
         screen = null;
         countdown = null;
         skip = null;
