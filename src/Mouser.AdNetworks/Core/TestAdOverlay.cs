@@ -20,8 +20,15 @@ public sealed class TestAdOverlay
     public const string SkipName = "TestAdSkip";
     public const string CountdownName = "TestAdCountdown";
 
-    /// <summary>The layer's height in dp; its width follows the window's shape.</summary>
-    public const float LayerHeightDp = 400f;
+    /// <summary>
+    /// The layer's height in dp at 16:9; its width follows the window's shape. A desktop
+    /// window is seen from further away than a phone, so one dp is a pixel of a 720-line
+    /// window (a phone's 400 dp would make a banner cover a sixth of the game).
+    /// </summary>
+    public const float LayerHeightDp = 720f;
+
+    // The full-screen ads are laid out on a 400-unit-high page, then scaled to the layer.
+    private const float Page = LayerHeightDp / 400f;
 
     /// <summary>How long a rewarded ad plays before it pays.</summary>
     public const int RewardSeconds = 5;
@@ -186,19 +193,19 @@ public sealed class TestAdOverlay
 
         // The shade catches every click, so nothing below it can be pressed.
         var root = TestAdUi.Box(Layer, name, TestAdLook.Shade, r => r.Stretch());
-        var card = TestAdUi.Box(root, name + "Card", color, r => r.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(500f, 290f)), 0.06f);
-        TestAdUi.Badge(card, 18f);
-        TestAdUi.Label(card, name + "Label", TestAdLook.Label(service, format), 22f, TestAdLook.Ink, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(470f, 34f), new Vector2(0.5f, 0f)), bold: true);
+        var card = TestAdUi.Box(root, name + "Card", color, r => r.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f * Page), new Vector2(500f * Page, 290f * Page)), 0.06f);
+        TestAdUi.Badge(card, 18f * Page);
+        TestAdUi.Label(card, name + "Label", TestAdLook.Label(service, format), 22f * Page, TestAdLook.Ink, r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 34f * Page), new Vector2(470f * Page, 34f * Page), new Vector2(0.5f, 0f)), bold: true);
         Creative(card, name, format);
-        TestAdUi.Label(card, name + "Note", "A test ad drawn by the game: no ad service was contacted and nothing is tracked.", 12f, TestAdLook.Ink, r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(460f, 34f), new Vector2(0.5f, 1f)));
+        TestAdUi.Label(card, name + "Note", "A test ad drawn by the game: no ad service was contacted and nothing is tracked.", 12f * Page, TestAdLook.Ink, r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -14f * Page), new Vector2(460f * Page, 34f * Page), new Vector2(0.5f, 1f)));
 
-        close = TestAdUi.Button(root, CloseName, "Close  X", TestAdLook.Ink, TestAdLook.BadgeInk, r => r.Anchor(new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(96f, 32f)), Close).SceneObject;
+        close = TestAdUi.Button(root, CloseName, "Close  X", TestAdLook.Ink, TestAdLook.BadgeInk, r => r.Anchor(new Vector2(1f, 0f), new Vector2(-12f * Page, 12f * Page), new Vector2(96f * Page, 32f * Page)), Close, 14f * Page).SceneObject;
         if (format == AdFormat.Rewarded)
         {
             rewardLeft = RewardSeconds;
             shownSecond = RewardSeconds;
-            countdown = TestAdUi.Label(root, CountdownName, countdownTexts[RewardSeconds], 18f, TestAdLook.Ink, r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(300f, 30f), new Vector2(0.5f, 1f)), bold: true);
-            skip = TestAdUi.Button(root, SkipName, "Skip", new Color(1f, 1f, 1f, 0.85f), TestAdLook.BadgeInk, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(96f, 32f)), Skip).SceneObject;
+            countdown = TestAdUi.Label(root, CountdownName, countdownTexts[RewardSeconds], 18f * Page, TestAdLook.Ink, r => r.Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -14f * Page), new Vector2(300f * Page, 30f * Page), new Vector2(0.5f, 1f)), bold: true);
+            skip = TestAdUi.Button(root, SkipName, "Skip", new Color(1f, 1f, 1f, 0.85f), TestAdLook.BadgeInk, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-12f * Page, -12f * Page), new Vector2(96f * Page, 32f * Page)), Skip, 14f * Page).SceneObject;
             close.SetActive(false);
         }
         else
@@ -214,15 +221,15 @@ public sealed class TestAdOverlay
     // A little picture of the game's own, so the ad looks like an ad and not an empty box.
     private static void Creative(SceneObject card, string name, AdFormat format)
     {
-        var art = TestAdUi.Box(card, name + "Art", Color.FromHex("#FFF4E0"), r => r.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(440f, 150f)), 0.08f, catchesPointer: false);
-        TestAdUi.Box(art, name + "Sun", Color.FromHex("#F29A38"), r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f)), 1f, catchesPointer: false);
-        TestAdUi.Box(art, name + "Paw", Color.FromHex("#7CB342"), r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(135f, 18f), new Vector2(46f, 46f)), 1f, catchesPointer: false);
+        var art = TestAdUi.Box(card, name + "Art", Color.FromHex("#FFF4E0"), r => r.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f * Page), new Vector2(440f * Page, 150f * Page)), 0.08f, catchesPointer: false);
+        TestAdUi.Box(art, name + "Sun", Color.FromHex("#F29A38"), r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(30f * Page, 0f), new Vector2(90f * Page, 90f * Page)), 1f, catchesPointer: false);
+        TestAdUi.Box(art, name + "Paw", Color.FromHex("#7CB342"), r => r.Anchor(new Vector2(0f, 0.5f), new Vector2(135f * Page, 18f * Page), new Vector2(46f * Page, 46f * Page)), 1f, catchesPointer: false);
         string headline = format switch
         {
             AdFormat.Rewarded => "Watch to the end for your coins",
             AdFormat.AppOpen => "Welcome back to Mouser",
             _ => "Your game could be here",
         };
-        TestAdUi.Label(art, name + "Headline", headline, 20f, Color.FromHex("#2B1D14"), r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, 100f), new Vector2(1f, 0.5f)), bold: true);
+        TestAdUi.Label(art, name + "Headline", headline, 20f * Page, Color.FromHex("#2B1D14"), r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-20f * Page, 0f), new Vector2(240f * Page, 100f * Page), new Vector2(1f, 0.5f)), bold: true);
     }
 }

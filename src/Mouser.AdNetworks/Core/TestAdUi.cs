@@ -35,13 +35,13 @@ internal static class TestAdUi
         });
     }
 
-    public static Button Button(SceneObject parent, string name, string label, Color color, Color ink, Action<RectTransform> place, Action onClick)
+    public static Button Button(SceneObject parent, string name, string label, Color color, Color ink, Action<RectTransform> place, Action onClick, float fontSize)
     {
         var obj = Box(parent, name, color, place, 0.5f);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = obj.GetComponent<Image>();
         button.OnClick(onClick);
-        Label(obj, name + "Label", label, 14f, ink, r => r.Stretch(8f, 0f, 8f, 0f), bold: true);
+        Label(obj, name + "Label", label, fontSize, ink, r => r.Stretch(fontSize * 0.6f, 0f, fontSize * 0.6f, 0f), bold: true);
         return button;
     }
 

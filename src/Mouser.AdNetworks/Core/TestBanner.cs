@@ -62,7 +62,7 @@ public sealed class TestBanner
         var obj = TestAdUi.Box(overlay.Layer, ObjectName, TestAdLook.ServiceColor(Service), r => Place(r, p), 0.12f);
         float h = p.HeightDp;
         TestAdUi.Badge(obj, MathF.Min(16f, h * 0.32f));
-        TestAdUi.Label(obj, ObjectName + "Label", TestAdLook.Label(Service, AdFormat.Banner), MathF.Min(16f, h * 0.3f), TestAdLook.Ink, r => r.Stretch(8f, h >= 120f ? h * 0.55f : h * 0.3f, 8f, 4f), bold: true);
+        TestAdUi.Label(obj, ObjectName + "Label", TestAdLook.Label(Service, AdFormat.Banner), MathF.Min(22f, h * 0.36f), TestAdLook.Ink, r => r.Stretch(8f, h >= 120f ? h * 0.55f : h * 0.3f, 8f, 4f), bold: true);
         if (h >= 120f)
         {
             // A tall banner has room for a little picture as well.

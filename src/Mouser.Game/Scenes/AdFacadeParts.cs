@@ -21,11 +21,11 @@ public static class AdFacadeParts
     public const string MaxBanner = "mouser-max-banner-test";
     public const string MaxRewarded = "mouser-max-rewarded-test";
 
-    // Beside the dialogs, under the top-left corner where the pause button sits.
-    public const int CustomBannerX = 6;
-    public const int CustomBannerY = 56;
-    public const int CustomBannerWidth = 96;
-    public const int CustomBannerHeight = 220;
+    // A tall banner at the left edge, beside the pause and end-of-challenge dialogs.
+    public const int CustomBannerX = 8;
+    public const int CustomBannerY = 60;
+    public const int CustomBannerWidth = 140;
+    public const int CustomBannerHeight = 300;
 
     public static bool RunHasAds(SceneBuilder b) => TestAdNetworks.For(b.Runtime) is not null;
 
