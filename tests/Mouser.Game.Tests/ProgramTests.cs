@@ -66,6 +66,7 @@ public class ProgramTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--size", "big")]
     [InlineData("--frames", "-3")]
+    [InlineData("--ads", "maybe")]
     public void Bad_options_print_the_usage_and_exit_2(params string[] args)
     {
         var (code, output, err) = Run(args);
