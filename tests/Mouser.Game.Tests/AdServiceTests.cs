@@ -138,4 +138,22 @@ public class AdServiceTests
         Assert.False(ads.Runtime.Suspended);
         Assert.NotNull(ads.Game.Find("ResumeButton"));
     }
+
+    [Theory]
+    [InlineData(true, "App Open ad loaded. Please background the app and return.")]
+    [InlineData(false, "App Open ad failed to load with error: Invalid ad unit id: 'unused'")]
+    public void The_standalone_app_open_component_serves_only_test_ads(bool testAds, string line)
+    {
+        using var ads = new AdGame();
+        var holder = ads.Runtime.CreateObject("AppOpenHolder", ads.Facade);
+        holder.AddComponent<TestModesAllNetworks>(t => t.isTestAdds = testAds);
+        holder.AddComponent<AppOpenAddScript>();
+        ads.Game.Frames(2);
+        ads.Game.Log.Clear();
+
+        ads.Game.Refocus();
+        ads.Game.Seconds(1);
+
+        Assert.True(ads.Game.Log.Contains(line));
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mouser.AdNetworks;
 using Mouser.AdNetworks.AdMob;
 using Mouser.Engine;
@@ -13,22 +12,23 @@ namespace Mouser.Game;
 public class AdmobAddInstertialCall : Behaviour
 {
     public const string InitLine = "Initialization complete.";
-    public const string RequestingAppOpenLine = "Requesting App Open ad.";
+    public const string RequestingAppOpenLine = AdmobAppOpenKeeper.RequestingLine;
 
     public bool isAdmobAddloaded;
 
     public bool isAdmobInitialized;
 
-    private readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
+    private readonly AdmobAppOpenKeeper appOpen;
     private InterstitialAd? interstitial;
-    private AppOpenAd? appOpenAd;
-    private bool isShowingAppOpenAd;
-    private DateTime appOpenExpireTime;
     private MobileAds? client;
 
-    public bool IsAppOpenAdAvailable => !isShowingAppOpenAd && appOpenAd is not null && Now < appOpenExpireTime;
+    public AdmobAddInstertialCall() => appOpen = new AdmobAppOpenKeeper(
+        this,
+        () => TestAds ? TestAdUnitIds.AppOpen : GetComponentInParent<AddsIdsAll>()?.AdmobAdOpen ?? string.Empty,
+        ScreenOrientation.LandscapeLeft,
+        logsRequests: true);
 
-    private DateTime Now => client?.Networks.Clock() ?? DateTime.Now;
+    public bool IsAppOpenAdAvailable => appOpen.IsAppOpenAdAvailable;
 
     private bool TestAds => GetComponentInParent<TestModesAllNetworks>()?.isTestAdds ?? true;
 
@@ -100,80 +100,20 @@ public class AdmobAddInstertialCall : Behaviour
         RequestInterstitial();
     }
 
-    public void OnAppStateChanged(AppState state)
-    {
-        PrintStatus("App State is " + state);
-        client?.RaiseOnMainThread(() =>
-        {
-            if (!IsDestroyed && state == AppState.Foreground)
-            {
-                ShowAppOpenAd();
-            }
-        });
-    }
+    public void OnAppStateChanged(AppState state) => appOpen.OnAppStateChanged(state);
 
-    public void RequestAndLoadAppOpenAd()
-    {
-        if (client is null)
-        {
-            return;
-        }
+    public void RequestAndLoadAppOpenAd() => appOpen.RequestAndLoadAppOpenAd();
 
-        PrintStatus(RequestingAppOpenLine);
-        string id = TestAds ? TestAdUnitIds.AppOpen : GetComponentInParent<AddsIdsAll>()?.AdmobAdOpen ?? string.Empty;
-        AppOpenAd.LoadAd(client, id, ScreenOrientation.LandscapeLeft, CreateAdRequest(), OnAppOpenAdLoad);
-    }
+    public void OnAppOpenAdLoad(AppOpenAd? ad, AdError? error) => appOpen.OnAppOpenAdLoad(ad, error);
 
-    public void OnAppOpenAdLoad(AppOpenAd? ad, AdError? error)
-    {
-        if (error is not null || ad is null)
-        {
-            PrintStatus("App Open ad failed to load with error: " + error?.Message);
-            return;
-        }
-
-        PrintStatus("App Open ad loaded. Please background the app and return.");
-        appOpenAd = ad;
-        appOpenExpireTime = Now + APPOPEN_TIMEOUT;
-    }
-
-    public void ShowAppOpenAd()
-    {
-        if (!IsAppOpenAdAvailable)
-        {
-            RequestAndLoadAppOpenAd();
-            return;
-        }
-
-        var ad = appOpenAd!;
-        ad.OnAdDidDismissFullScreenContent += () =>
-        {
-            PrintStatus("App Open ad dismissed.");
-            ReleaseAppOpenAd();
-        };
-        ad.OnAdFailedToPresentFullScreenContent += e =>
-        {
-            PrintStatus("App Open ad failed to present with error: " + e.Message);
-            ReleaseAppOpenAd();
-        };
-        ad.OnAdDidPresentFullScreenContent += () => PrintStatus("App Open ad opened.");
-        ad.OnAdDidRecordImpression += () => PrintStatus("App Open ad recorded an impression.");
-        ad.OnPaidEvent += v => PrintStatus(string.Format(
-            CultureInfo.InvariantCulture,
-            "{0} (currency: {1}, value: {2}",
-            "App Open ad received a paid event.",
-            v.CurrencyCode,
-            v.Value.ToString(CultureInfo.InvariantCulture)));
-        isShowingAppOpenAd = true;
-        ad.Show();
-    }
+    public void ShowAppOpenAd() => appOpen.ShowAppOpenAd();
 
     public AdRequest CreateAdRequest() => new();
 
     public void PrintStatus(string message) => Log.Write(message);
 
-    /// <summary>For tests: the wall-clock time the held app-open ad expires at, or null when none is held.</summary>
-    public DateTime? AppOpenExpiry => appOpenAd is null ? null : appOpenExpireTime;
+    /// <summary>The wall-clock time the held app-open ad expires at, or null when none is held.</summary>
+    public DateTime? AppOpenExpiry => appOpen.Expiry;
 
     protected override void Start()
     {
@@ -189,6 +129,7 @@ public class AdmobAddInstertialCall : Behaviour
             return;
         }
 
+        appOpen.Client = client;
         client.SetiOSAppPauseOnBackground(true);
         client.Initialize(HandleInitCompleteAction);
         client.AppStateChanged += OnAppStateChanged;
@@ -202,15 +143,5 @@ public class AdmobAddInstertialCall : Behaviour
         }
 
         interstitial?.Destroy();
-    }
-
-    private void ReleaseAppOpenAd()
-    {
-        isShowingAppOpenAd = false;
-        if (appOpenAd is not null)
-        {
-            appOpenAd.Destroy();
-            appOpenAd = null;
-        }
     }
 }
