@@ -35,7 +35,7 @@ public sealed class AppOpenAd
 
     public void Show()
     {
-        var error = slot.Show(new FullScreenAdCallbacks
+        slot.ShowOrReport(new FullScreenAdCallbacks
         {
             Opened = () =>
             {
@@ -44,11 +44,7 @@ public sealed class AppOpenAd
                 OnPaidEvent?.Invoke(TestValue);
             },
             Closed = () => OnAdDidDismissFullScreenContent?.Invoke(),
-        });
-        if (error is not null)
-        {
-            slot.Service.Networks.MainThread.Post(() => OnAdFailedToPresentFullScreenContent?.Invoke(error));
-        }
+        }, e => OnAdFailedToPresentFullScreenContent?.Invoke(e));
     }
 
     public void Destroy() => slot.Destroy();

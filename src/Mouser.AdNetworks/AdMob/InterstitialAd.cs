@@ -29,15 +29,11 @@ public sealed class InterstitialAd
 
     public void Show()
     {
-        var error = slot.Show(new FullScreenAdCallbacks
+        slot.ShowOrReport(new FullScreenAdCallbacks
         {
             Opened = () => OnAdOpening?.Invoke(),
             Closed = () => OnAdClosed?.Invoke(),
-        });
-        if (error is not null)
-        {
-            slot.Service.Networks.MainThread.Post(() => OnAdFailedToShow?.Invoke(error));
-        }
+        }, e => OnAdFailedToShow?.Invoke(e));
     }
 
     public void Destroy() => slot.Destroy();

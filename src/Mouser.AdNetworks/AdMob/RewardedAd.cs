@@ -34,16 +34,12 @@ public sealed class RewardedAd
 
     public void Show()
     {
-        var error = slot.Show(new FullScreenAdCallbacks
+        slot.ShowOrReport(new FullScreenAdCallbacks
         {
             Opened = () => OnAdOpening?.Invoke(),
             Rewarded = () => OnUserEarnedReward?.Invoke(TestReward),
             Closed = () => OnAdClosed?.Invoke(),
-        });
-        if (error is not null)
-        {
-            slot.Service.Networks.MainThread.Post(() => OnAdFailedToShow?.Invoke(error));
-        }
+        }, e => OnAdFailedToShow?.Invoke(e));
     }
 
     public void Destroy() => slot.Destroy();

@@ -76,6 +76,15 @@ public sealed class TestAdSlot
         return null;
     }
 
+    /// <summary>Shows the ad; when it cannot go up, the reason reaches <paramref name="failed"/> on the frame loop, as a client reports it.</summary>
+    public void ShowOrReport(FullScreenAdCallbacks callbacks, Action<AdError> failed)
+    {
+        if (Show(callbacks) is { } error)
+        {
+            Service.Networks.MainThread.Post(() => failed(error));
+        }
+    }
+
     public void Destroy()
     {
         IsDestroyed = true;
