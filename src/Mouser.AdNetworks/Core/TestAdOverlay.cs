@@ -22,10 +22,10 @@ public sealed class TestAdOverlay
 
     /// <summary>
     /// The layer's height in dp at 16:9; its width follows the window's shape. A desktop
-    /// window is seen from further away than a phone, so one dp is a pixel of a 720-line
-    /// window (a phone's 400 dp would make a banner cover a sixth of the game).
+    /// window is seen from further away than a phone, so a 720-line window is 800 dp tall
+    /// (a phone's 400 dp would make a banner cover a sixth of the game).
     /// </summary>
-    public const float LayerHeightDp = 720f;
+    public const float LayerHeightDp = 800f;
 
     // The full-screen ads are laid out on a 400-unit-high page, then scaled to the layer.
     private const float Page = LayerHeightDp / 400f;

@@ -56,10 +56,12 @@ public static class AdFacadeParts
         facade.AddComponent<AdCallScriptBannerAll>();
         facade.AddComponent<AdCallScriptsInterstitialAll>();
 
+        // The banners go to the bottom-right corner: the screens keep their middle for
+        // titles and buttons, and in play the corner is clear of the stick and the buttons.
         var admob = b.Create("AdmobAds", facade);
         admob.AddComponent<AdmobAddBannerCall>(c =>
         {
-            c.AdmobBannerPosition = AdPosition.Bottom;
+            c.AdmobBannerPosition = AdPosition.BottomRight;
             c.BannerAdSize = AdSize.Banner;
         });
         admob.AddComponent<AdmobCustomeBannerCall>(c =>
@@ -73,11 +75,11 @@ public static class AdFacadeParts
 
         var vexa = b.Create("VexaAds", facade);
         vexa.AddComponent<VexaAddInstertialCall>();
-        vexa.AddComponent<VexaAddBannerCall>(c => c.VexaBannerPosition = VexaBannerPosition.BottomCenter);
+        vexa.AddComponent<VexaAddBannerCall>(c => c.VexaBannerPosition = VexaBannerPosition.BottomRight);
 
         var max = b.Create("AppLovinAds", facade);
         max.AddComponent<AppLovinAddInstertialCall>();
-        max.AddComponent<AppLovinAddBannerCall>(c => c.ApplovinBannerPosition = MaxBannerPosition.BottomCenter);
+        max.AddComponent<AppLovinAddBannerCall>(c => c.ApplovinBannerPosition = MaxBannerPosition.BottomRight);
     }
 
     /// <summary>The three rewarded services and the dispatcher on the rewarded-ad object; the watch button goes to the dispatcher.</summary>
