@@ -39,14 +39,25 @@ public sealed class UiRenderer : IDisposable
     public void Draw(GameRuntime runtime)
     {
         var events = UiEventSystem.For(runtime);
-        foreach (var canvas in UiLayout.RootCanvases(runtime))
+        var canvases = UiLayout.RootCanvases(runtime);
+        foreach (var canvas in canvases)
         {
-            DrawCanvas(canvas, events);
+            if (!canvas.AboveGui)
+            {
+                DrawCanvas(canvas, events);
+            }
         }
 
         DrawFlashes(runtime);
         LastGuiPass = Gui.RunPass(runtime);
         gui.Draw(LastGuiPass);
+        foreach (var canvas in canvases)
+        {
+            if (canvas.AboveGui)
+            {
+                DrawCanvas(canvas, events);
+            }
+        }
         UiCornerPieces.EndFrame();
     }
 

@@ -29,12 +29,13 @@ public static class CommandLine
         var quiet = new Option<bool>("--quiet") { Description = "Do not echo the log to the console" };
         var verbose = new Option<bool>("--verbose") { Description = "Echo the cat's every-frame lines to the console too (the log file always has them)" };
         var listNames = new Option<bool>("--list-names") { Description = "Print the object, axis, button and key names scripts can use in the --scene scene (default: the menu) and exit" };
+        var ads = new Option<string?>("--ads") { Description = "Show the test ads (on, the default) or none (off)", HelpName = "on|off", CustomParser = OnOrOff };
         var navDebug = new Option<bool>("--nav-debug") { Description = "Show the navigation mesh and the walkers' paths (F9 toggles)" };
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
             headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
-            verbose, listNames,
+            verbose, listNames, ads,
         };
         root.Options.Add(navDebug);
 
@@ -90,6 +91,7 @@ public static class CommandLine
             Verbose = parsed.GetValue(verbose),
             Arguments = args,
             NavDebug = parsed.GetValue(navDebug),
+            Ads = parsed.GetValue(ads) != "off",
         };
 
         return parsed.GetValue(listNames) ? NameList.Print(options, Console.Out) : RunGame(options);
@@ -152,6 +154,18 @@ public static class CommandLine
             result.AddError($"{option}: '{ScriptText.Quote(text)}' is not a number ({what} is wanted)");
             return null;
         };
+
+    private static string? OnOrOff(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (text is "on" or "off")
+        {
+            return text;
+        }
+
+        result.AddError($"--ads: '{ScriptText.Quote(text)}' is neither on nor off");
+        return null;
+    }
 
     private static double? Seconds(System.CommandLine.Parsing.ArgumentResult result)
     {

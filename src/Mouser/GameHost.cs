@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Mouser.AdNetworks;
 using Mouser.Backends.Raylib;
 using Mouser.Engine;
 using Mouser.Game;
@@ -75,6 +76,10 @@ public sealed class GameHost : IScriptHost, IDisposable
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
         PlayerSettings.Apply(Runtime, window: !options.WindowGiven);
+        if (options.Ads)
+        {
+            TestAdNetworks.Install(Runtime, options.Seed ?? Environment.TickCount);
+        }
         GuiTextures.Register(Runtime.Resources);
         if (commands is not null)
         {
@@ -308,6 +313,8 @@ public sealed class GameHost : IScriptHost, IDisposable
     }
 
     void IScriptHost.SetNetwork(bool online) => network.Forced = online;
+
+    void IScriptHost.SetAdFill(string service, string format, string mode) => ScriptAds.Apply(Runtime, service, format, mode);
 
     void IScriptHost.SetAxis(string name, float value, float? seconds) => scriptedInput.SetAxis(name, value, seconds);
 

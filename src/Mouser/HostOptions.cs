@@ -33,6 +33,9 @@ public sealed record HostOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>Whether the run shows (test) ads; off, the ad facade carries no services.</summary>
+    public bool Ads { get; init; } = true;
+
     /// <summary>Echo log lines to standard output.</summary>
     public bool ConsoleLog { get; init; } = true;
 

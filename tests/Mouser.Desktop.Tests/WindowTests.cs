@@ -83,6 +83,39 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_full_screen_test_ad_covers_the_whole_game_and_its_close_button_takes_the_real_mouse()
+    {
+        SkipWithoutWindow();
+        string shot = scratch.File("ad.png");
+        var run = MouserProgram.Run(
+            new[] { "--scene", "4", "--script", scratch.Script(
+                "network on",
+                "focus gained",
+                "ads all all fill",
+                "wait 2",
+                "click PauseButton",
+                "wait 0.5",
+                "expect active TestAdInterstitial",
+                $"screenshot {shot}",
+                "mouseclick 1220 28",
+                "wait 0.5",
+                "expect inactive TestAdInterstitial",
+                "expect active ResumeButton",
+                "quit"), "--data-dir", scratch.File("data"), "--size", "1280x720", "--seed", "1" },
+            Timeout);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        // The HUD's corners and the bottom edge, where the interface and the GUI draw in play,
+        // are all the ad's dark shade.
+        var ad = Screenshot(shot, nameof(A_full_screen_test_ad_covers_the_whole_game_and_its_close_button_takes_the_real_mouse));
+        foreach (var (x, y) in new[] { (8, 8), (8, 712), (640, 712), (1272, 712), (30, 360), (1250, 360) })
+        {
+            var (r, g, b) = ad.Pixel(x, y);
+            Assert.True(r < 30 && g < 30 && b < 35, $"pixel ({x}, {y}) is ({r}, {g}, {b}), not the ad's shade");
+        }
+    }
+
+    [SkippableFact]
     public void A_click_in_the_window_presses_the_menu_button_under_it()
     {
         SkipWithoutWindow();

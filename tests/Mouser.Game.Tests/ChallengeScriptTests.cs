@@ -45,6 +45,17 @@ public sealed class ChallengeScriptTests : IDisposable
         Assert.Contains(message, error);
     }
 
+    [Theory]
+    [InlineData("ads-challenge1-failure-interstitial.txt", "1")]
+    [InlineData("ads-free-coins-reward.txt", "2")]
+    public void The_play_through_with_test_ads_passes_its_checks(string script, string scene)
+    {
+        SelectionMission.mission = 0;
+        PlayerYard.ResetShared();
+        var (code, _, error) = ProgramTests.Run("--headless", "--scene", scene, "--seed", "7", "--script", ScriptPath(script), "--data-dir", dir, "--quiet");
+        Assert.True(code == 0, $"exit {code}: {error}");
+    }
+
     internal static string ScriptPath(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)

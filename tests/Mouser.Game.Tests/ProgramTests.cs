@@ -155,6 +155,7 @@ public class ProgramTests : IDisposable
     [InlineData("--seed: '1e3' is not a number (a whole number is wanted)", "--seed", "1e3")]
     [InlineData("--size expects WIDTHxHEIGHT from 320x240 to 7680x4320, such as 1280x720, not 'big'", "--size", "big")]
     [InlineData("--frames and --seconds need a number of 0 or more", "--frames", "-3")]
+    [InlineData("--ads: 'maybe' is neither on nor off", "--ads", "maybe")]
     public void Bad_options_say_what_is_wanted_print_the_usage_and_exit_2(string error, params string[] args)
     {
         var (code, output, err) = Run(args);

@@ -10,14 +10,15 @@ public sealed class TestGame : IDisposable
 {
     private readonly bool ownsDir;
 
-    public TestGame(bool online = true, string? dataDir = null, string? script = null, string? scene = null)
+    /// <summary>A game without ads unless <paramref name="ads"/>: the screens' own tests need no ad in front of them.</summary>
+    public TestGame(bool online = true, string? dataDir = null, string? script = null, string? scene = null, bool ads = false)
     {
         ownsDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "mouser-test-" + Guid.NewGuid().ToString("N"));
         Machine = new ScriptedNetworkService(online);
         Launcher = new RecordingAddressLauncher();
         Host = new GameHost(
-            new HostOptions { Headless = true, DataDir = DataDir, Seed = 7, ConsoleLog = false, ScriptText = script, Scene = scene },
+            new HostOptions { Headless = true, DataDir = DataDir, Seed = 7, ConsoleLog = false, ScriptText = script, Scene = scene, Ads = ads },
             Launcher,
             Machine);
         Host.Runtime.ThrowOnComponentError = true;
@@ -37,9 +38,9 @@ public sealed class TestGame : IDisposable
 
     public int SceneIndex => Runtime.Scenes.ActiveSceneIndex;
 
-    public static TestGame Launch(bool online = true, string? dataDir = null)
+    public static TestGame Launch(bool online = true, string? dataDir = null, bool ads = false)
     {
-        var game = new TestGame(online, dataDir);
+        var game = new TestGame(online, dataDir, ads: ads);
         game.Host.Start();
         return game;
     }

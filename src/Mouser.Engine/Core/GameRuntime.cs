@@ -75,6 +75,13 @@ public sealed partial class GameRuntime
     /// </summary>
     public bool ThrowOnComponentError { get; set; }
 
+    /// <summary>
+    /// While set, the game stands still behind something that owns the whole window (a
+    /// full-screen ad): no behaviour starts, steps or updates and scaled time does not
+    /// move, but the engine systems (the interface, the ad layer) and drawing go on.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Per-frame hooks that have run this frame; renderers and tests read it.</summary>
     public int BehaviourCount => updates.Count + lateUpdates.Count;
 
@@ -94,8 +101,18 @@ public sealed partial class GameRuntime
         DeliverApplicationEvents();
 
         // 2. Clock.
-        Time.Advance(realDeltaSeconds);
+        Time.Advance(realDeltaSeconds, Suspended);
         RunSystems(FramePhase.AfterInput);
+        if (Suspended)
+        {
+            RunSystems(FramePhase.AfterUpdate);
+            FlushDestroyed();
+            Backend.Draw(this);
+            FlushDestroyed();
+            Scenes.EndOfFrame();
+            FlushDestroyed();
+            return;
+        }
 
         // 3. Behaviours that have not started yet.
         RunStarts();

@@ -216,6 +216,15 @@ public sealed class GuiContext
             return;
         }
 
+        if (Runtime.Suspended)
+        {
+            // Whatever owns the window now takes the pointer; the frozen screen below only shows.
+            pointerHeld = false;
+            pointerUp = false;
+            hasDownPoint = false;
+            return;
+        }
+
         pointer = input.MousePosition;
         pointerHeld = input.GetKey(Key.Mouse0);
         pointerUp = input.GetKeyUp(Key.Mouse0);

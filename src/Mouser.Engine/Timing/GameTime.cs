@@ -41,12 +41,12 @@ public sealed class GameTime
         // Math.Clamp passes NaN through, and one NaN would poison every later time.
         float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxDeltaTime);
 
-    internal void Advance(float realDelta)
+    internal void Advance(float realDelta, bool frozen = false)
     {
         float clamped = ClampDelta(realDelta);
         UnscaledDeltaTime = clamped;
         UnscaledTime += clamped;
-        DeltaTime = clamped * timeScale;
+        DeltaTime = frozen ? 0f : clamped * timeScale;
         TimeAsDouble += DeltaTime;
         FrameCount++;
     }

@@ -21,6 +21,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in ascending order; a higher order is on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A layer over everything else, the immediate-mode GUI included (the ad layer): such
+    /// canvases draw after the GUI pass and take the pointer first.
+    /// </summary>
+    public bool AboveGui { get; set; }
+
     /// <summary>The reference resolution as a rectangle.</summary>
     public UIRect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
 

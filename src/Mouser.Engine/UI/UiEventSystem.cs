@@ -103,6 +103,13 @@ public sealed class UiEventSystem : IEngineSystem
         frames.Clear();
         foreach (var canvas in UiLayout.RootCanvases(runtime))
         {
+            // While the game is held behind a full-screen layer, only that layer takes the
+            // pointer and the keys: Enter must not press a button hidden under it.
+            if (runtime.Suspended && !canvas.AboveGui)
+            {
+                continue;
+            }
+
             frames.Add(new CanvasFrame(canvas, UiLayout.Collect(canvas), canvas.Scale));
         }
     }

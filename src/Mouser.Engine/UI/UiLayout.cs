@@ -22,7 +22,7 @@ public static class UiLayout
         }
 
         // A stable sort keeps hierarchy order among canvases of the same sort order.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.AboveGui).ThenBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
     }
 
     /// <summary>The canvas's active elements in drawing order.</summary>

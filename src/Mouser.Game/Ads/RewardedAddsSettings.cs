@@ -6,6 +6,9 @@ namespace Mouser.Game;
 /// <summary>Settings of the rewarded-ad button: which stored value a reward credits and by how much.</summary>
 public class RewardedAddsSettings : Behaviour
 {
+    /// <summary>The status text every network writes to in one-button mode.</summary>
+    public const string OneButtonStatusName = "StatusRewardOneClick";
+
     /// <summary>What a first start stores under the key when it is still missing.</summary>
     public const int StartingValue = 100;
 
@@ -33,8 +36,35 @@ public class RewardedAddsSettings : Behaviour
         var text = Find(textObjName)?.GetComponent<Text>();
         if (text is not null)
         {
-            text.Value = Prefs.GetInt(DB_Key).ToString(CultureInfo.InvariantCulture);
+            // A float value is shown as it is stored: cut to an integer, a reward of 0.5 would never show.
+            text.Value = IsRewardedValueInt
+                ? Prefs.GetInt(DB_Key).ToString(CultureInfo.InvariantCulture)
+                : Prefs.GetFloat(DB_Key).ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>
+    /// Credits one watched rewarded ad: the success text on the network's status object (the
+    /// shared one in one-button mode), the amount added to the stored value, the store saved
+    /// and the text refreshed.
+    /// </summary>
+    public void CreditReward(string ownStatusName, string successText)
+    {
+        AdNetworkLinks.SetText(this, AdNetworkLinks.StatusObject(ownStatusName), successText);
+
+        // A key gone missing (the store cleared during the run) starts again from 0 rather
+        // than losing the reward the player has just sat through.
+        if (IsRewardedValueInt)
+        {
+            Prefs.SetInt(DB_Key, (Prefs.HasKey(DB_Key) ? Prefs.GetInt(DB_Key) : 0) + RewardedValueInt);
+        }
+        else
+        {
+            Prefs.SetFloat(DB_Key, (Prefs.HasKey(DB_Key) ? Prefs.GetFloat(DB_Key) : 0f) + RewardedValueFloat);
+        }
+
+        Prefs.Save();
+        UpdateCoins();
     }
 
     public void OpenMenuScene(int levelIndex) => Scenes.LoadScene(levelIndex);

@@ -202,10 +202,13 @@ public static class CatSelectionScene
             s.textObjName = FreeCoinsBalanceName;
             s.IsRewardedValueInt = true;
             s.RewardedValueInt = RewardCoins;
+            s.isRewardedAdsOneButtonClick = true;
         });
-
-        // Until the video networks arrive and bind their show operation here, it only clicks.
-        ShopButton(b, panel, "WatchAdButton", "Watch video", r => r.Anchor(new(0.5f, 1f), new(-210f, -40f), new(360f, 100f)), select.btnClickSound, () => { });
+        var status = UiKit.Label(b, panel, RewardedAddsSettings.OneButtonStatusName, string.Empty, 36f, r => r.Anchor(new(0.5f, 1f), new(0f, -150f), new(860f, 60f)), TextAlignment.MiddleCenter, UiKit.MutedTextColor);
+        status.Bold = true;
+        var dispatch = AdFacadeParts.FurnishRewarded(b, rewarded);
+        Action watch = dispatch is null ? () => { } : dispatch.ShowAllRewardedAdsRespectively;
+        ShopButton(b, panel, "WatchAdButton", "Watch video", r => r.Anchor(new(0.5f, 1f), new(-210f, -40f), new(360f, 100f)), select.btnClickSound, watch);
         ShopButton(b, panel, "FreeCoinsBackButton", "Back", r => r.Anchor(new(0.5f, 1f), new(210f, -40f), new(360f, 100f)), select.btnClickSound, select.BackFromGetFreeCoins);
         canvas.SetActive(false);
         return canvas;

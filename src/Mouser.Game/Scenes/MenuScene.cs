@@ -65,7 +65,8 @@ public static class MenuScene
             button.OnClick(go);
         }
 
-        // The corner row: the social panel's switch, the privacy notice, the maker's other games.
+        // The corner row: the social panel's switch, the privacy notice, the maker's other games,
+        // lifted clear of the banner that runs along the bottom.
         SmallButton(b, canvas, "MoreGamesButton", "More games", 0, menu.btnClickSound).OnClick(menu.QuickPlay);
         SmallButton(b, canvas, "PrivacyButton", "Privacy", 1, menu.btnClickSound).OnClick(menu.privacyOpenBtn);
         SmallButton(b, canvas, "SocialButton", "Share", 2, menu.btnClickSound).OnClick(menu.Socialbtn);
@@ -73,6 +74,8 @@ public static class MenuScene
         var version = UiKit.Label(b, canvas, "VersionText", string.Empty, 30f, r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(300f, 44f)), TextAlignment.MiddleRight, UiKit.MutedTextColor);
         version.Shadow = true;
         version.SceneObject.AddComponent<VersionShowScript>(v => v.version = GameVersion.Text);
+
+        CrossPromoTile.Build(b, canvas, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-40f, -220f), new Vector2(352f, 220f)), menu.btnClickSound);
 
         var social = BuildSocialPanel(b, canvas, menu);
         var privacy = BuildPrivacyPanel(b, menu);
@@ -84,7 +87,7 @@ public static class MenuScene
 
     private static SceneObject BuildSocialPanel(SceneBuilder b, SceneObject canvas, Menu menu)
     {
-        var social = UiKit.Panel(b, canvas, "SocialCanvas", UiKit.PanelColor, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-40f, -160f), new Vector2(600f, 640f)));
+        var social = UiKit.Panel(b, canvas, "SocialCanvas", UiKit.PanelColor, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-40f, -220f), new Vector2(600f, 640f)));
         var links = social.AddComponent<SocialScript>();
         UiKit.Title(b, social, "SocialTitle", "Tell your friends", 56f, Top(30f, 540f, 80f));
         var rows = new (string Name, string Label, Action Go)[]
@@ -128,7 +131,7 @@ public static class MenuScene
     }
 
     private static Button SmallButton(SceneBuilder b, SceneObject canvas, string name, string label, int slot, Action onClick) =>
-        UiKit.SecondaryButton(b, canvas, name, label, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-40f - slot * 320f, -50f), new Vector2(300f, 84f)), onClick);
+        UiKit.SecondaryButton(b, canvas, name, label, r => r.Anchor(new Vector2(1f, 1f), new Vector2(-40f - slot * 320f, -110f), new Vector2(300f, 84f)), onClick);
 
     private static Action<RectTransform> Top(float y, float width, float height) =>
         r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(width, height), new Vector2(0.5f, 0f));

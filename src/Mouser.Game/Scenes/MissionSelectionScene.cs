@@ -62,7 +62,7 @@ public static class MissionSelectionScene
             selection,
             icon => ScreenParts.Stopwatch(b, icon, "StopwatchIcon", r => r.Stretch(), UiKit.AccentColor));
 
-        var challenges = ScreenParts.Card(b, canvas, ChallengePanelName, r => r.Anchor(new(0.5f, 0f), new(0f, 230f), new(1560f, 800f), new(0.5f, 0f)));
+        var challenges = ScreenParts.Card(b, canvas, ChallengePanelName, r => r.Anchor(new(0.5f, 0f), new(0f, 210f), new(1560f, 800f), new(0.5f, 0f)));
         var locks = BuildChallengeList(b, challenges, selection);
         challenges.SetActive(false);
 

@@ -31,6 +31,7 @@ public static class StartUpScene
 
         var facade = b.Create(GuardedAdCall.FacadeName);
         facade.SurvivorRole = FacadeRole;
+        AdFacadeParts.Furnish(b, facade);
 
         var connectivity = b.Create("InternetCheck");
         connectivity.SurvivorRole = ConnectivityRole;

@@ -13,6 +13,9 @@ public interface IScriptHost
 
     void SetNetwork(bool online);
 
+    /// <summary>What the next requests of an ad service for a format get (fill, nofill, failshow).</summary>
+    void SetAdFill(string service, string format, string mode);
+
     void SetAxis(string name, float value, float? seconds);
 
     void HoldButton(string name, float? seconds);

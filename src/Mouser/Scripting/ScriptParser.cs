@@ -145,6 +145,12 @@ public static class ScriptParser
             case "lowmemory":
                 Count(0, 0, "lowmemory");
                 break;
+            case "ads":
+                Count(3, 3, "ads SERVICE FORMAT fill|nofill|failshow");
+                OneOf(args[0], Bad, ScriptAds.Services);
+                OneOf(args[1], Bad, ScriptAds.Formats);
+                OneOf(args[2], Bad, ScriptAds.Modes);
+                break;
             case "screenshot":
                 Count(1, 1, "screenshot FILE.png");
                 if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))

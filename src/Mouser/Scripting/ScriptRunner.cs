@@ -85,6 +85,9 @@ public sealed class ScriptRunner
             case "lowmemory":
                 rt.Device.Application.PostLowMemory();
                 break;
+            case "ads":
+                host.SetAdFill(c.Arg(0), c.Arg(1), c.Arg(2));
+                break;
             case "screenshot":
                 if (host.IsHeadless)
                 {

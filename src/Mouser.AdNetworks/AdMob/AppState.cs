@@ -1,0 +1,7 @@
+namespace Mouser.AdNetworks.AdMob;
+
+public enum AppState
+{
+    Background,
+    Foreground,
+}

@@ -1,0 +1,7 @@
+namespace Mouser.AdNetworks.AdMob;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+}

@@ -1,0 +1,12 @@
+namespace Mouser.AdNetworks.Max;
+
+public enum MaxErrorCode
+{
+    Unspecified,
+    NoFill,
+    NoNetwork,
+    InvalidAdUnitId,
+    FullscreenAdNotReady,
+    FullscreenAdAlreadyShowing,
+    SdkNotInitialized,
+}

@@ -1,0 +1,3 @@
+namespace Mouser.AdNetworks.Max;
+
+public sealed record MaxErrorInfo(MaxErrorCode Code, string Message);

@@ -1,0 +1,3 @@
+namespace Mouser.AdNetworks.Max;
+
+public sealed record MaxReward(string Label, int Amount);

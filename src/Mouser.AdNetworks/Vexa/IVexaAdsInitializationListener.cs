@@ -1,0 +1,8 @@
+namespace Mouser.AdNetworks.Vexa;
+
+public interface IVexaAdsInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(VexaAdsInitializationError error, string message);
+}

@@ -1,0 +1,8 @@
+namespace Mouser.AdNetworks.Vexa;
+
+public interface IVexaAdsLoadListener
+{
+    void OnVexaAdsAdLoaded(string placementId);
+
+    void OnVexaAdsFailedToLoad(string placementId, VexaAdsLoadError error, string message);
+}

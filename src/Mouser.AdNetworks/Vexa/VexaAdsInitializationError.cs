@@ -1,0 +1,9 @@
+namespace Mouser.AdNetworks.Vexa;
+
+public enum VexaAdsInitializationError
+{
+    Unknown,
+    InternalError,
+    InvalidArgument,
+    AdBlockerDetected,
+}

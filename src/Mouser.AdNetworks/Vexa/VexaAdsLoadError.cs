@@ -1,0 +1,11 @@
+namespace Mouser.AdNetworks.Vexa;
+
+public enum VexaAdsLoadError
+{
+    Initialize,
+    InternalError,
+    InvalidArgument,
+    NoFill,
+    Timeout,
+    Unknown,
+}

@@ -1,0 +1,8 @@
+namespace Mouser.AdNetworks.Vexa;
+
+public enum VexaAdsShowCompletionState
+{
+    Skipped,
+    Completed,
+    Unknown,
+}

@@ -1,0 +1,13 @@
+namespace Mouser.AdNetworks.Vexa;
+
+public enum VexaAdsShowError
+{
+    NotInitialized,
+    NotReady,
+    VideoPlayerError,
+    InvalidArgument,
+    NoConnection,
+    AlreadyShowing,
+    InternalError,
+    Unknown,
+}
