@@ -44,7 +44,9 @@ public sealed class AdmobAppOpenKeeper
         PrintStatus("App State is " + state);
         Client?.RaiseOnMainThread(() =>
         {
-            if (!owner.IsDestroyed && state == AppState.Foreground)
+            // An ad held from earlier stays unshown while the ads are off (the facade is put
+            // away when the network goes), or the return would bring an ad the line says is off.
+            if (owner.IsActiveAndEnabled && state == AppState.Foreground)
             {
                 ShowAppOpenAd();
             }
