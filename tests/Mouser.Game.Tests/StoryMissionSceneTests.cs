@@ -8,7 +8,8 @@ public class StoryMissionSceneTests
     [Fact]
     public void Mission1_loads_with_its_display_radar_and_rat_count()
     {
-        using var game = Open(SceneIndex.Mission1);
+        // Online, so that no connection notice lies over the game (the radar steps aside for one).
+        using var game = Open(SceneIndex.Mission1, online: true);
         Assert.Equal(SceneIndex.Mission1, game.Runtime.Scenes.ActiveSceneName);
         Assert.Equal("0 | 20", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
 
@@ -81,11 +82,11 @@ public class StoryMissionSceneTests
         Assert.False(game.Object(StoryMissionScene.DisplayName).GetComponent<GamePlay>()!.Enabled);
     }
 
-    private static TestGame Open(string scene)
+    private static TestGame Open(string scene, bool online = false)
     {
         PlayerYard.ResetShared();
         GamePlay.isPause = false;
-        var game = new TestGame(online: false, scene: scene);
+        var game = new TestGame(online: online, scene: scene);
         game.Host.Start();
         game.Frames(2);
         return game;
