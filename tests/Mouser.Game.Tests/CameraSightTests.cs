@@ -71,6 +71,41 @@ public sealed class CameraSightTests
         Assert.True(Vector3.Distance(start, end) > 2f && frame > 60 * 20, "the cat never got round the house");
     }
 
+    public static TheoryData<string, float, float, float> TightSpots => new()
+    {
+        // Where the cat stands, and which way it faces (the camera wants to be behind it).
+        { "backed against the bookcase", -4.9f, -5.12f, 0f },
+        { "beside the cat tree", -2.9f, -4.7f, 20f },
+        { "in the corner by the standard lamp", -7.05f, -5.0f, 45f },
+        { "in front of the hall plant", 1.5f, 4.45f, 180f },
+        { "wedged in the back doorway, facing along it", -0.75f, 6.0f, 90f },
+        { "in the back doorway, facing into the hall", 0f, 6.05f, 180f },
+        { "under the dining table", -4.9f, 3.7f, 90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TightSpots))]
+    public void In_a_tight_spot_the_cat_stays_in_sight_and_the_camera_out_of_the_furniture(string spot, float x, float z, float yaw)
+    {
+        using var g = ChallengeSceneGame.Open();
+        var game = g.Game;
+        g.Place(new System.Numerics.Vector3(x, 0f, z), yaw);
+        var cat = g.Cat.Transform;
+        var camera = game.Object(GameplayCamera.ObjectName).Transform;
+
+        // Standing, then a slow turn on the spot.
+        game.Host.ScriptedInput.SetAxis(InputNames.Horizontal, 0.3f, 1.5f);
+        int hidden = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Frames(1);
+            hidden = Sees(camera, cat) ? 0 : hidden + 1;
+            Assert.True(hidden <= HiddenFramesAllowed, $"{spot}, frame {frame}: the cat at {cat.Position} hidden from the camera at {camera.Position}");
+            var inside = InsideOf(camera, cat);
+            Assert.True(inside is null, $"{spot}, frame {frame}: the camera at {camera.Position} is inside {inside}");
+        }
+    }
+
     private static float Heading(Transform camera) => MathUtil.ToEuler(camera.Rotation).Y;
 
     /// <summary>The cat turned a quarter away from the camera, which would otherwise swing round behind it.</summary>
