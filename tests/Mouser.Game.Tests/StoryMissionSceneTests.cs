@@ -82,6 +82,36 @@ public class StoryMissionSceneTests
         Assert.False(game.Object(StoryMissionScene.DisplayName).GetComponent<GamePlay>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_missions_pause_dialog_sits_on_a_panel_like_the_challenges(int width, int height)
+    {
+        PlayerYard.ResetShared();
+        GamePlay.isPause = false;
+        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+        game.Host.ScriptedInput.TapKey(Key.Escape);
+        game.Frames(2);
+
+        var panelRect = game.Object("PausePanel").GetComponent<RectTransform>()!;
+        var panel = panelRect.CanvasRect().Scaled(panelRect.SceneObject.GetComponentInParent<Canvas>()!.Scale);
+        var dialog = GuiContext.For(game.Runtime).LastPass
+            .Where(c => c.Texture?.Name == GuiTextures.PausedName || c.Kind == GuiCommandKind.Button)
+            .Select(c => c.Rect)
+            .ToList();
+        Assert.Equal(4, dialog.Count);
+        foreach (var r in dialog)
+        {
+            Assert.True(r.X >= panel.X && r.Y >= panel.Y && r.Right <= panel.Right && r.Bottom <= panel.Bottom, $"{r} outside the panel {panel}");
+        }
+
+        Assert.True(panel.X >= 0 && panel.Right <= width && panel.Y >= 0 && panel.Bottom <= height, $"the panel {panel} runs off the screen");
+    }
+
     private static TestGame Open(string scene, bool online = false)
     {
         PlayerYard.ResetShared();

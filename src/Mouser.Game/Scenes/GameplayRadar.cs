@@ -51,8 +51,8 @@ public static class GameplayRadar
         // Blips grow with the radar, and the cat's own is bigger still with a dark rim.
         float blip = MathF.Max(MinBlip, MathF.Round(side / 20f));
 
-        // What the dots mean, beside the radar (the stick sits under it), the first time only.
-        var legend = UiKit.Panel(b, display, LegendName, Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin + frame + 14f, centre.Y / scale + frame / 2f - 96f, 300f, 96f), 0.3f);
+        // What the dots mean, level with the radar (the stick sits under it), the first time only.
+        var legend = UiKit.Panel(b, display, LegendName, Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin + frame + 14f, centre.Y / scale - 48f, 300f, 96f), 0.3f);
         UiKit.Label(b, legend, LegendName + "Text", "Radar: big green dot is you, small dots are rats", 28f, r => r.Stretch(18f, 8f, 18f, 8f), TextAlignment.MiddleLeft).BestFit = true;
 
         var radar = b.Create(ObjectName, display);

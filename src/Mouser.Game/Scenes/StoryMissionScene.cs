@@ -110,7 +110,8 @@ public static class StoryMissionScene
         var display = b.Create(DisplayName).AddComponent<GamePlay>(g =>
         {
             g.guiSkin = GuiGameSkin.Create();
-            g.gameLevel = GuiTextures.Ribbon;
+            // The plate alone, a chip like the challenge's panels: no ribbon behind it.
+            g.gameLevel = null;
             g.texLevel1 = GuiTextures.LevelPlate(title);
             g.levelCleared = GuiTextures.GameOver;
         });
