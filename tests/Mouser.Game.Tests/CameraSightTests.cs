@@ -106,6 +106,30 @@ public sealed class CameraSightTests
         }
     }
 
+    [Fact]
+    public void A_barrel_pushed_between_the_camera_and_the_cat_fades_while_it_is_in_the_way()
+    {
+        using var g = ChallengeSceneGame.Open();
+        var game = g.Game;
+        g.Place(new System.Numerics.Vector3(-0.5f, 0f, -1f), 0f);
+        var camera = game.Object(GameplayCamera.ObjectName).Transform;
+        var barrel = game.Runtime.LiveObjects().First(o => o.Name == PushObjects.BarrelName && o.ActiveInHierarchy);
+        var renderer = barrel.GetComponentInChildren<MeshRenderer>()!;
+        var own = renderer.SharedMaterial;
+
+        // Half way along the line from the camera to the cat, its middle on the line.
+        var look = g.Cat.Transform.Position + new System.Numerics.Vector3(0f, 0.28f, 0f);
+        var mid = (camera.Position + look) / 2f;
+        barrel.Transform.Position = new System.Numerics.Vector3(mid.X, mid.Y - PropModels.BarrelSize.Y / 2f, mid.Z);
+        game.Frames(2);
+        var seen = renderer.SharedMaterial!;
+        Assert.True(seen.IsTransparent && seen.Color.A <= 0.35f * own!.Color.A, $"the barrel in the way is drawn {seen.Blend} at alpha {seen.Color.A}");
+
+        barrel.Transform.Position += new System.Numerics.Vector3(3f, 0f, 0f);
+        game.Frames(2);
+        Assert.Same(own, renderer.SharedMaterial);
+    }
+
     private static float Heading(Transform camera) => MathUtil.ToEuler(camera.Rotation).Y;
 
     /// <summary>The cat turned a quarter away from the camera, which would otherwise swing round behind it.</summary>
