@@ -162,11 +162,20 @@ public sealed class CameraSightTests
 
         var position = camera.Position;
         float heading = Heading(camera);
+        var facing = g.Cat.Transform.Rotation;
+        if (how == "pause button")
+        {
+            // The stick held through the pause turns nothing.
+            game.Host.ScriptedInput.SetAxis(InputNames.Horizontal, 1f, 1f);
+            game.Host.ScriptedInput.SetAxis(InputNames.Vertical, -1f, 1f);
+        }
+
         game.Seconds(2);
         Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(heading, Heading(camera))), 0f, 1f);
         if (how == "pause button")
         {
             Assert.Equal(position, camera.Position);
+            Assert.Equal(facing, g.Cat.Transform.Rotation);
 
             // Back in play the camera takes up following again.
             game.Click("ResumeButton");
