@@ -79,10 +79,15 @@ public sealed class PlayingHudTests
         Assert.True(GamePlay.isPause);
         AssertPlayingHud(game, shown: false, "paused");
 
+        // The frames round the radar and the score lines do not stay behind empty.
+        Assert.False(game.Object(GameplayRadar.BezelName).ActiveSelf);
+        Assert.False(game.Object(StoryMissionHud.ScorePanelName).ActiveSelf);
+
         GamePlay.isPause = false;
         game.Runtime.Time.TimeScale = 1f;
         game.Frames(2);
         AssertPlayingHud(game, shown: true, "resumed");
+        Assert.True(game.Object(StoryMissionHud.ScorePanelName).ActiveSelf);
 
         // The network drops and the window comes back: the notice is up, and the radar is not over it.
         game.Machine.Online = false;

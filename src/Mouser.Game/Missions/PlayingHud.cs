@@ -25,6 +25,9 @@ public class PlayingHud : Behaviour
     public NewradarSystem? radar;
     public ThirdPersonCamera? follow;
 
+    /// <summary>Frames drawn round immediate-mode pieces (the radar's bezel, the score chip), which go when those do.</summary>
+    public SceneObject[] frames = Array.Empty<SceneObject>();
+
     private readonly List<(Canvas Canvas, SceneObject Shade, bool Kept)> shades = new();
 
     /// <summary>True in the last frame in which the player could play.</summary>
@@ -50,9 +53,15 @@ public class PlayingHud : Behaviour
 
         // The canvases of the whole run (the connection notice) lie over the badge and the
         // controls by their order already; only the radar, drawn after every canvas, must step aside.
+        bool drawn = IsPlaying && !ShadeUp(kept: true);
         if (radar is not null)
         {
-            radar.Enabled = IsPlaying && !ShadeUp(kept: true);
+            radar.Enabled = drawn;
+        }
+
+        foreach (var frame in frames)
+        {
+            frame.SetActive(drawn);
         }
 
         if (follow is not null)
@@ -72,6 +81,10 @@ public class PlayingHud : Behaviour
             h.controls = controls;
             h.radar = radar?.GetComponent<NewradarSystem>();
             h.follow = camera.GetComponent<ThirdPersonCamera>();
+            h.frames = gamePlayCanvas.GetComponentsInChildren<RectTransform>(includeInactive: true)
+                .Where(r => r.Name is GameplayRadar.BezelName or StoryMissionHud.ScorePanelName)
+                .Select(r => r.SceneObject)
+                .ToArray();
         });
     }
 

@@ -25,6 +25,8 @@ public static class GameplayRadar
 
     public const string LegendName = "RadarLegend";
 
+    public const string BezelName = ObjectName + "Bezel";
+
     /// <summary>The smallest blip, in screen pixels, however small the radar.</summary>
     public const float MinBlip = 6f;
 
@@ -46,7 +48,7 @@ public static class GameplayRadar
         var centre = new Vector2(MathF.Round((Margin + Bezel) * scale) + side / 2, screen.Height / 2);
 
         float frame = side / scale + 2f * Bezel;
-        UiKit.Panel(b, display, ObjectName + "Bezel", Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
+        UiKit.Panel(b, display, BezelName, Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
 
         // Blips grow with the radar, and the cat's own is bigger still with a dark rim.
         float blip = MathF.Max(MinBlip, MathF.Round(side / 20f));

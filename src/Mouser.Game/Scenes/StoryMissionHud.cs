@@ -14,6 +14,7 @@ public sealed class StoryMissionHud
     public const string RatsTextName = "ratsText";
     public const string ClockTextName = "progressText";
     public const string TagStatusName = "ratTagStatus";
+    public const string ScorePanelName = "ScorePanel";
 
     private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
     private const float ChipRoundness = 0.3f;
@@ -117,7 +118,7 @@ public sealed class StoryMissionHud
     // A chip under the display's score and best-score lines, which sit by the screen's height
     // and grow with its width, so the two read as one more of the panel chips.
     private static void ScoreChip(SceneBuilder b, SceneObject canvas) =>
-        UiKit.Panel(b, canvas, "ScorePanel", ChipColor, OnScreen(b, (sw, sh) => (0.012f * sh, 0.155f * sh, 0.027f * sh + MathF.Max(0.3f * sh, 0.19f * sw), 0.155f * sh + 0.05f * sh + sw / 30f * 1.45f)), ChipRoundness);
+        UiKit.Panel(b, canvas, ScorePanelName, ChipColor, OnScreen(b, (sw, sh) => (0.012f * sh, 0.155f * sh, 0.027f * sh + MathF.Max(0.3f * sh, 0.19f * sw), 0.155f * sh + 0.05f * sh + sw / 30f * 1.45f)), ChipRoundness);
 
     // The display lays itself out in screen pixels from the screen size of the moment the scene
     // starts; a rectangle (left, top, right, bottom) of those pixels on a scaled canvas.
