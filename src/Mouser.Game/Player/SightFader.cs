@@ -6,7 +6,8 @@ namespace Mouser.Game;
 /// <summary>
 /// Fades whatever moves about (a pushed box, a person, the soldier) while it stands between
 /// the camera and the cat, and gives it back its own look once it is out of the way. Walls
-/// and furniture never come between: the follow camera pulls in in front of them.
+/// and furniture never come between: the follow camera pulls in in front of them. Rats are
+/// left alone.
 /// </summary>
 public class SightFader : Behaviour
 {
@@ -80,9 +81,11 @@ public class SightFader : Behaviour
 
             var c = hit.Collider;
             bool moves = c.AttachedRigidbody is not null || c is CharacterController;
-            if (moves && !c.Transform.IsChildOf(target!.Root))
+            var owner = c.AttachedRigidbody?.SceneObject ?? c.SceneObject;
+
+            // A rat in front of the cat is what the player is after: it stays as it is.
+            if (moves && !c.Transform.IsChildOf(target!.Root) && owner.GetComponentInParent<RatAI>() is null)
             {
-                var owner = c.AttachedRigidbody?.SceneObject ?? c.SceneObject;
                 foreach (var r in owner.GetComponentsInChildren<MeshRenderer>())
                 {
                     between.Add(r);

@@ -101,12 +101,9 @@ public class ThirdPersonCamera : Behaviour
         {
             // A cat that turns to run back towards the camera is watched coming, not chased round:
             // swinging behind it would turn "back" into an endless spin. Once the camera has
-            // backed into something it swings round after all, to where there is room.
-            if (holdHeading)
-            {
-                // Keeps the angle the play ended on.
-            }
-            else if (raise > 0.3f || MathF.Abs(MathUtil.DeltaAngle(yaw, HeadingYaw(wantedYaw))) <= holdAngle)
+            // backed into something it swings round after all, to where there is room. Once play
+            // has stopped it keeps the angle it stopped on.
+            if (!holdHeading && (raise > 0.3f || MathF.Abs(MathUtil.DeltaAngle(yaw, HeadingYaw(wantedYaw))) <= holdAngle))
             {
                 yaw = MathUtil.LerpAngle(yaw, wantedYaw, rotationDamping * dt);
             }
@@ -154,12 +151,29 @@ public class ThirdPersonCamera : Behaviour
 
     // The rays see past a post or a table edge that slips between them: before the camera
     // settles, the spot itself must be out of every solid, else it comes closer in until it is.
+    // Coarse steps in, then a few halvings back out towards the last spot found inside, so the
+    // camera comes to rest at the edge of the room rather than a step short of it.
     private float Clear(Vector3 look, Vector3 dir, float at)
     {
         float step = MathF.Max(0.02f, clearance * 0.5f);
+        float inside = at;
         while (at > HemmedIn && Inside(look + dir * at))
         {
+            inside = at;
             at = MathF.Max(HemmedIn, at - step);
+        }
+
+        for (int i = 0; i < 3 && inside > at; i++)
+        {
+            float mid = (at + inside) * 0.5f;
+            if (Inside(look + dir * mid))
+            {
+                inside = mid;
+            }
+            else
+            {
+                at = mid;
+            }
         }
 
         return at;
