@@ -82,12 +82,14 @@ public sealed class PlayingHudTests
         // The frames round the radar and the score lines do not stay behind empty.
         Assert.False(game.Object(GameplayRadar.BezelName).ActiveSelf);
         Assert.False(game.Object(StoryMissionHud.ScorePanelName).ActiveSelf);
+        Assert.Equal(0f, game.Object(ChallengeSceneHud.GamePlayCanvasName).GetComponent<CanvasGroup>()!.Alpha);
 
         GamePlay.isPause = false;
         game.Runtime.Time.TimeScale = 1f;
         game.Frames(2);
         AssertPlayingHud(game, shown: true, "resumed");
         Assert.True(game.Object(StoryMissionHud.ScorePanelName).ActiveSelf);
+        Assert.Equal(1f, game.Object(ChallengeSceneHud.GamePlayCanvasName).GetComponent<CanvasGroup>()!.Alpha);
 
         // The network drops and the window comes back: the notice is up, and the radar is not over it.
         game.Machine.Online = false;

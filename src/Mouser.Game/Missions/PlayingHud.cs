@@ -30,11 +30,14 @@ public class PlayingHud : Behaviour
 
     private readonly List<(Canvas Canvas, SceneObject Shade, bool Kept)> shades = new();
 
+    private CanvasGroup? overlayGroup;
+
     /// <summary>True in the last frame in which the player could play.</summary>
     public bool IsPlaying { get; private set; } = true;
 
     protected override void Start()
     {
+        overlayGroup = gamePlayCanvas?.GetComponent<CanvasGroup>();
         int above = gamePlayCanvas?.GetComponent<Canvas>()?.SortOrder ?? 0;
         foreach (var canvas in Runtime.FindComponents<Canvas>(includeInactive: true))
         {
@@ -50,6 +53,13 @@ public class PlayingHud : Behaviour
         IsPlaying = (gamePlayCanvas?.ActiveInHierarchy ?? true) && !GamePlay.isPause && Time.TimeScale > 0f && !ShadeUp(kept: false);
         cameraHud?.SetActive(IsPlaying);
         controls?.SetActive(IsPlaying);
+
+        // Where the overlay stays up through a pause of the immediate-mode display (the story
+        // missions), its chips stand back under the shade as the challenges' overlay does.
+        if (overlayGroup is not null)
+        {
+            overlayGroup.Alpha = IsPlaying ? 1f : 0f;
+        }
 
         // The canvases of the whole run (the connection notice) lie over the badge and the
         // controls by their order already; only the radar, drawn after every canvas, must step aside.

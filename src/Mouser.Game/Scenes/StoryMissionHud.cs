@@ -24,6 +24,9 @@ public sealed class StoryMissionHud
     {
         GamePlayCanvas = UiKit.Canvas(b, ChallengeSceneHud.GamePlayCanvasName, 20);
 
+        // The overlay stays up while the display pauses; this lets its chips stand back then.
+        GamePlayCanvas.AddComponent<CanvasGroup>();
+
         ScoreChip(b, GamePlayCanvas);
 
         // Top right, under each other: rats eaten, then for mission 3 the clock and the forbidden colour.
