@@ -106,6 +106,9 @@ public sealed class GameHost : IScriptHost, IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>True once every line of the script has run (and at once without one).</summary>
+    public bool ScriptFinished => script?.Finished ?? true;
+
     /// <summary>Opens the window (unless headless) and loads the start-up scene, then the --scene one.</summary>
     public void Start()
     {

@@ -56,17 +56,5 @@ public sealed class ChallengeScriptTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {error}");
     }
 
-    internal static string ScriptPath(string name)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "tests", "scripts", name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException("no play-through script " + name);
-    }
+    internal static string ScriptPath(string name) => ScriptFiles.Path(name);
 }

@@ -155,4 +155,55 @@ public class RadarTests
         Assert.Equal(new[] { "Gray", "Brown", "Black", "White" }, new[] { radar.radarBlip1Tag, radar.radarBlip2Tag, radar.radarBlip3Tag, radar.radarBlip4Tag });
         Assert.Same(g.Cat, radar._centerObject);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_gameplay_radar_has_blips_big_enough_to_read_and_the_cat_stands_out(int width, int height)
+    {
+        PlayerYard.ResetShared();
+        SelectionMission.mission = 0;
+        using var game = new TestGame(online: true, scene: "4");
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+        var radar = game.Object(GameplayRadar.ObjectName).GetComponent<NewradarSystem>()!;
+        var pass = GuiContext.For(game.Runtime).LastPass;
+        var blips = pass.Where(c => c.Texture == radar._radarBlip1Texture || c.Texture == radar._radarBlip2Texture
+            || c.Texture == radar._radarBlip3Texture || c.Texture == radar._radarBlip4Texture).ToList();
+        Assert.NotEmpty(blips);
+        float side = blips[0].Rect.Width;
+        Assert.True(side >= 6f && side >= radar._radarWidth / 25f, $"blips of {side} px on a radar of {radar._radarWidth}");
+
+        // The cat: a bigger dot on a dark rim, drawn over the rats.
+        var cat = pass.Single(c => c.Texture == radar._radarCenterTexture).Rect;
+        var rim = pass.Single(c => c.Texture == radar._radarRimTexture).Rect;
+        Assert.True(cat.Width > side, $"the cat's dot {cat.Width} px against blips of {side}");
+        Assert.True(rim.Width > cat.Width);
+        Assert.True(pass.ToList().IndexOf(pass.Last(c => c.Texture == radar._radarCenterTexture)) > pass.ToList().IndexOf(blips[^1]));
+    }
+
+    [Fact]
+    public void The_legend_shows_beside_the_radar_the_first_time_only()
+    {
+        using var g = ChallengeSceneGame.Open();
+        var game = g.Game;
+        var legend = game.Object(GameplayRadar.LegendName);
+        Assert.True(legend.ActiveSelf);
+
+        // Paused time does not count towards it.
+        game.Click("PauseButton");
+        game.Seconds(10);
+        game.Click("ResumeButton");
+        game.Frames(1);
+        Assert.True(legend.ActiveSelf);
+        game.Seconds(8.2);
+        Assert.False(legend.ActiveSelf);
+
+        game.Runtime.Scenes.ReloadScene();
+        game.Frames(2);
+        Assert.False(game.Object(GameplayRadar.LegendName).ActiveSelf);
+    }
 }

@@ -8,7 +8,8 @@ public class StoryMissionSceneTests
     [Fact]
     public void Mission1_loads_with_its_display_radar_and_rat_count()
     {
-        using var game = Open(SceneIndex.Mission1);
+        // Online, so that no connection notice lies over the game (the radar steps aside for one).
+        using var game = Open(SceneIndex.Mission1, online: true);
         Assert.Equal(SceneIndex.Mission1, game.Runtime.Scenes.ActiveSceneName);
         Assert.Equal("0 | 20", game.Object(StoryMissionHud.RatsTextName).GetComponent<Text>()!.Value);
 
@@ -229,11 +230,41 @@ public class StoryMissionSceneTests
         Assert.Equal("", game.Runtime.Prefs.GetString(PrefKeys.Achivement(10)));
     }
 
-    private static TestGame Open(string scene)
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_missions_pause_dialog_sits_on_a_panel_like_the_challenges(int width, int height)
     {
         PlayerYard.ResetShared();
         GamePlay.isPause = false;
-        var game = new TestGame(online: false, scene: scene);
+        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+        game.Host.ScriptedInput.TapKey(Key.Escape);
+        game.Frames(2);
+
+        var panelRect = game.Object("PausePanel").GetComponent<RectTransform>()!;
+        var panel = panelRect.CanvasRect().Scaled(panelRect.SceneObject.GetComponentInParent<Canvas>()!.Scale);
+        var dialog = GuiContext.For(game.Runtime).LastPass
+            .Where(c => c.Texture?.Name == GuiTextures.PausedName || c.Kind == GuiCommandKind.Button)
+            .Select(c => c.Rect)
+            .ToList();
+        Assert.Equal(4, dialog.Count);
+        foreach (var r in dialog)
+        {
+            Assert.True(r.X >= panel.X && r.Y >= panel.Y && r.Right <= panel.Right && r.Bottom <= panel.Bottom, $"{r} outside the panel {panel}");
+        }
+
+        Assert.True(panel.X >= 0 && panel.Right <= width && panel.Y >= 0 && panel.Bottom <= height, $"the panel {panel} runs off the screen");
+    }
+
+    private static TestGame Open(string scene, bool online = false)
+    {
+        PlayerYard.ResetShared();
+        GamePlay.isPause = false;
+        var game = new TestGame(online: online, scene: scene);
         game.Host.Start();
         game.Frames(2);
         return game;

@@ -14,9 +14,9 @@ public sealed class TouchButton : TouchControl
     /// <summary>The key held while pressed, or <see cref="Key.None"/>.</summary>
     public Key Key { get; set; }
 
-    public Color IdleColor { get; set; } = new(1f, 1f, 1f, 0.22f);
+    public Color IdleColor { get; set; } = TouchInputLayer.ButtonFace;
 
-    public Color PressedColor { get; set; } = new(1f, 1f, 1f, 0.5f);
+    public Color PressedColor { get; set; } = new(0.95f, 0.6f, 0.22f, 0.85f);
 
     public bool IsPressed { get; private set; }
 

@@ -15,6 +15,9 @@ public sealed class TouchInputLayer : Behaviour
 {
     public const int DefaultSortOrder = 80;
 
+    /// <summary>The face of an on-screen button.</summary>
+    public static readonly Color ButtonFace = new(0.1f, 0.07f, 0.06f, 0.62f);
+
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
 
@@ -76,8 +79,9 @@ public sealed class TouchInputLayer : Behaviour
     public TouchButton AddButton(string objectName, string label, string? buttonName, Key key, Vector2 anchor, Vector2 position, float size)
     {
         var obj = CreateElement(objectName, SceneObject, anchor, position, new Vector2(size, size));
-        var face = obj.AddComponent<Image>(i => Round(i, new Color(1f, 1f, 1f, 0.22f)));
-        face.OutlineColor = new Color(1f, 1f, 1f, 0.6f);
+        // A filled dark face: a see-through one vanishes against a white wall and takes its label with it.
+        var face = obj.AddComponent<Image>(i => Round(i, ButtonFace));
+        face.OutlineColor = new Color(1f, 1f, 1f, 0.75f);
         face.OutlineWidth = 4f;
         var labelObj = Runtime.CreateObject("Label", obj);
         labelObj.AddComponent<RectTransform>().Stretch();

@@ -285,6 +285,7 @@ public static class FurnitureCatalog
         }
 
         p.Solid(new(-0.18f * size, 0f, -0.18f * size), new(0.18f * size, h, 0.18f * size));
+        SightBlocker.Add(p, new(-0.3f * size, h + 0.05f * size, -0.3f * size), new(0.3f * size, h + 0.85f * size, 0.3f * size));
         p.Done(shadow: true);
         return p;
     }
@@ -298,6 +299,7 @@ public static class FurnitureCatalog
         p.Mesh.Mesh(MeshFactory.Cylinder(0.018f, 1.45f, 6), new Vector3(0f, 0.75f, 0f), brass);
         p.Mesh.Mesh(MeshFactory.Frustum("Shade", 0.24f, 0.15f, 0.3f, 12), new Vector3(0f, 1.6f, 0f), new HouseSurface(p.M.Glow, Color.FromBytes(255, 236, 200)));
         p.Solid(new(-0.05f, 0f, -0.05f), new(0.05f, 1.45f, 0.05f));
+        SightBlocker.Add(p, new(-0.24f, 1.45f, -0.24f), new(0.24f, 1.75f, 0.24f));
         p.Done();
         return p;
     }
@@ -318,6 +320,7 @@ public static class FurnitureCatalog
         p.Box(new(-0.006f, -0.6f, -0.006f), new(0.006f, -0.03f, 0.006f), p.M.Paint(HousePalette.Charcoal), HouseFaces.Sides);
         p.Mesh.Mesh(MeshFactory.Frustum("Shade", 0.26f, 0.08f, 0.22f, 12), new Vector3(0f, -0.7f, 0f), p.M.Paint(shade));
         p.Mesh.Mesh(MeshFactory.Sphere(0.07f, 8, 5), new Vector3(0f, -0.8f, 0f), new HouseSurface(p.M.Glow, Color.White));
+        SightBlocker.Add(p, new(-0.26f, -0.87f, -0.26f), new(0.26f, 0f, 0.26f));
         p.Done();
         return p;
     }

@@ -39,6 +39,7 @@ public static class GameplayCamera
             f.distance = 2.2f;
             f.height = 0.7f;
         });
+        obj.AddComponent<SightFader>(f => f.target = cat.Transform);
         obj.AddComponent<CamHandledStandalone>(c => c.cameraStandalone = follow);
         var touchStep = obj.AddComponent<CamHandledAndroidIphone>();
         obj.AddComponent<CameraClass>(c =>

@@ -25,17 +25,20 @@ public static class GuiTextures
     private static readonly Color AmberLight = Color.FromHex("#FFC067");
     private static readonly Color Rim = Color.FromHex("#1C120C");
 
+    // The panel chips of the challenge display.
+    private static readonly Color Chip = Color.FromHex("#2B1D14D0");
+
     private static readonly Lazy<Texture2D> PauseTexture = new(PaintPause);
     private static readonly Lazy<Texture2D> ClockBackTexture = new(PaintClockBack);
     private static readonly Lazy<Texture2D> ClockFillTexture = new(PaintClockFill);
     private static readonly Lazy<Texture2D> BackgroundTexture = new(PaintBackground);
-    private static readonly Lazy<Texture2D> PausedTexture = new(() => Banner(PausedName, "PAUSED", 480, 96, Amber, AmberLight));
+    private static readonly Lazy<Texture2D> PausedTexture = new(PaintPausedTitle);
     private static readonly Lazy<Texture2D> GameOverTexture = new(() => Banner(GameOverName, "GAME OVER", 600, 104, Color.FromHex("#C8453B"), Color.FromHex("#E86A55")));
     private static readonly Lazy<Texture2D> ZoomTexture = new(PaintZoom);
     private static readonly Lazy<Texture2D> RibbonTexture = new(PaintRibbon);
     private static readonly Lazy<Texture2D> ResumeTexture = new(() => RoundButton("resumeButton", ResumeIcon));
     private static readonly Lazy<Texture2D> RestartTexture = new(() => RoundButton("restartButton", RestartIcon));
-    private static readonly Lazy<Texture2D> MenuTexture = new(() => RoundButton("menuButton", HomeIcon));
+    private static readonly Lazy<Texture2D> MenuTexture = new(() => RoundButton("menuButton", HomeIcon, quiet: true));
     private static readonly Dictionary<string, Texture2D> Plates = new();
 
     /// <summary>Puts the display's pictures where it loads them from, as the game starts.</summary>
@@ -162,14 +165,14 @@ public static class GuiTextures
         return p.ToTexture(name);
     }
 
-    // The level plate: dark with an amber rim and cream title.
+    // The level plate: a dark see-through chip like the challenge display's, the title in amber.
     private static Texture2D PaintPlate(string title)
     {
         const int w = 440;
         const int h = 120;
         var p = new GuiPainter(w, h);
-        var plate = GuiPainter.RoundRect(8f, 8f, w - 16f, h - 22f, 28f);
-        p.Plate(plate, Vertical(Color.FromHex("#4A3324"), Dark), Amber, 4f, 6f);
+        var plate = GuiPainter.RoundRect(8f, 8f, w - 16f, h - 22f, 30f);
+        p.Fill(plate, Chip);
         float letters = GuiLettering.FitHeight(title, w - 100f, (h - 22f) * 0.5f);
         var strokes = GuiLettering.Text(title, new Vector2(w / 2f, 8f + (h - 22f) / 2f), letters, letters * 0.19f);
         p.Fill(GuiPainter.Offset(GuiPainter.Grow(strokes, 2.5f), new Vector2(0f, 2.5f)), Rim);
@@ -194,13 +197,27 @@ public static class GuiTextures
         return p.ToTexture("level ribbon");
     }
 
-    private static Texture2D RoundButton(string name, Func<Vector2, float, GuiPainter.Shape> icon)
+    // The pause dialog's title, lettered as the challenge dialog's: amber on the panel, no plate.
+    private static Texture2D PaintPausedTitle()
+    {
+        const int w = 480;
+        const int h = 96;
+        var p = new GuiPainter(w, h);
+        float letters = GuiLettering.FitHeight("PAUSED", w - 120f, h * 0.55f);
+        var strokes = GuiLettering.Text("PAUSED", new Vector2(w / 2f, h / 2f), letters, letters * 0.2f);
+        p.Fill(GuiPainter.Offset(GuiPainter.Grow(strokes, 2.5f), new Vector2(0f, 2.5f)), Rim);
+        p.Fill(strokes, Amber);
+        return p.ToTexture(PausedName);
+    }
+
+    // The ways on are amber, the way out the quieter cream, as on the challenge dialog.
+    private static Texture2D RoundButton(string name, Func<Vector2, float, GuiPainter.Shape> icon, bool quiet = false)
     {
         const int w = 180;
         const int h = 140;
         var p = new GuiPainter(w, h);
         var plate = GuiPainter.RoundRect(10f, 8f, w - 20f, h - 22f, 40f);
-        p.Plate(plate, Vertical(AmberLight, Amber), Rim, 5f, 6f);
+        p.Plate(plate, quiet ? Vertical(Cream, Color.FromHex("#F6E7CF")) : Vertical(AmberLight, Amber), Rim, 5f, 6f);
         p.Fill(GuiPainter.RoundRect(24f, 14f, w - 48f, 30f, 14f), new Color(1f, 1f, 1f, 0.16f));
         p.Fill(icon(new Vector2(w / 2f, 8f + (h - 22f) / 2f), 34f), Dark);
         return p.ToTexture(name);

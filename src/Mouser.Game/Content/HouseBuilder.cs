@@ -14,6 +14,7 @@ public static class HouseBuilder
     {
         options ??= new HouseOptions();
         var kit = new HouseKit(b, options);
+        SightBlocker.KeepOffTheLayer(b.Runtime);
         HouseStructure.Build(kit);
         HouseFurnishing.Build(kit);
         GardenBuilder.Build(kit);

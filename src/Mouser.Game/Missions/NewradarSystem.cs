@@ -55,7 +55,17 @@ public class NewradarSystem : Behaviour
     public Color radarBlip4Color = new(255f, 0f, 255f, 1f);
     public string radarBlip4Tag = string.Empty;
 
+    /// <summary>Side of a blip in screen pixels; 3 unless the scene asks for bigger ones.</summary>
+    public float blipSize = 3f;
+
+    /// <summary>Side of the centre dot in screen pixels.</summary>
+    public float centerSize = 3f;
+
+    /// <summary>Pixels of a dark rim round the centre dot (0 for none), so it reads apart from the blips.</summary>
+    public float centerRim;
+
     public SceneObject? _centerObject;
+    public Texture2D? _radarRimTexture;
     public int _radarWidth;
     public int _radarHeight;
     public Vector2 _radarCenter;
@@ -78,6 +88,7 @@ public class NewradarSystem : Behaviour
         _radarBlip2Texture = Dot("radarBlip2", radarBlip2Color);
         _radarBlip3Texture = Dot("radarBlip3", radarBlip3Color);
         _radarBlip4Texture = Dot("radarBlip4", radarBlip4Color);
+        _radarRimTexture = Dot("radarRim", new Color(0.06f, 0.04f, 0.03f, 1f));
 
         if (radarType != RadarTypes.Textured)
         {
@@ -104,7 +115,12 @@ public class NewradarSystem : Behaviour
 
         if (radarCenterActive)
         {
-            Gui.DrawTexture(new UIRect(_radarCenter.X - 1.5f, _radarCenter.Y - 1.5f, 3f, 3f), _radarCenterTexture);
+            if (centerRim > 0f)
+            {
+                Square(_radarCenter, centerSize + 2f * centerRim, _radarRimTexture);
+            }
+
+            Square(_radarCenter, centerSize, _radarCenterTexture);
         }
     }
 
@@ -156,9 +172,12 @@ public class NewradarSystem : Behaviour
         if ((_radarWidth - 2) * 0.5 / radarZoom >= dist)
         {
             // North-up: world x to the right, world z upwards on the radar.
-            Gui.DrawTexture(new UIRect(_radarCenter.X - (c.X - p.X) * radarZoom - 1.5f, (c.Z - p.Z) * radarZoom + _radarCenter.Y - 1.5f, 3f, 3f), dot);
+            Square(new Vector2(_radarCenter.X - (c.X - p.X) * radarZoom, (c.Z - p.Z) * radarZoom + _radarCenter.Y), blipSize, dot);
         }
     }
+
+    private static void Square(Vector2 centre, float side, Texture2D? dot) =>
+        Gui.DrawTexture(new UIRect(centre.X - side / 2f, centre.Y - side / 2f, side, side), dot);
 
     // Pictures are kept opaque: the dots and the target have no alpha to show.
     private static Color Opaque(Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);

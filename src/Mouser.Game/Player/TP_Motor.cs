@@ -56,7 +56,8 @@ public class TP_Motor : Behaviour
     public void RotateTowardsMoveDirection()
     {
         var move = MoveVector;
-        if (move.X != 0f || move.Z != 0f)
+        bool running = Time.DeltaTime > 0f;
+        if (running && (move.X != 0f || move.Z != 0f))
         {
             var cam = Camera.MainOf(Runtime);
             if (cam is not null)
@@ -65,8 +66,12 @@ public class TP_Motor : Behaviour
             }
         }
 
-        // A fixed share of the way each frame, whatever the frame rate.
-        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Rotation, 0.1f));
+        // A fixed share of the way each frame, whatever the frame rate; but not while time
+        // stands still, or a stick held through the pause would spin the cat under the dialog.
+        if (running)
+        {
+            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, Rotation, 0.1f));
+        }
         move = MoveVector;
         move.Y = Transform.Position.Y;
         if (move.Length() > 1f)
@@ -141,7 +146,8 @@ public class TP_Motor : Behaviour
     public void SnapAlignWithCamera()
     {
         var move = MoveVector;
-        if (move.X != 0f || move.Z != 0f)
+        bool running = Time.DeltaTime > 0f;
+        if (running && (move.X != 0f || move.Z != 0f))
         {
             var cam = Camera.MainOf(Runtime);
             if (cam is not null)

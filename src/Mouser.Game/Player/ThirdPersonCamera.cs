@@ -46,7 +46,22 @@ public class ThirdPersonCamera : Behaviour
     /// <summary>How quickly the camera backs out again once the way behind the target is clear (per second).</summary>
     public float returnSpeed = 4f;
 
+    /// <summary>
+    /// The room kept between the camera and any surface, a little more than the near plane
+    /// reaches sideways at its corners, so the view never opens inside a mesh.
+    /// </summary>
+    public float clearance = 0.09f;
+
+    /// <summary>
+    /// While set (the attempt is over, a panel is up) the camera keeps its heading and only
+    /// follows the target about, instead of swinging round behind it.
+    /// </summary>
+    public bool holdHeading;
+
     private const int MaxPassThrough = 6;
+
+    // Everything a ray sees, the leaves and shades that only block the view among them.
+    private const int SightLayers = Physics.DefaultRaycastLayers;
 
     // How far above the look point a fully crowded camera climbs, as an angle over the level.
     private const float MaxRaiseDegrees = 80f;
@@ -68,7 +83,8 @@ public class ThirdPersonCamera : Behaviour
 
     private void Follow(float dt)
     {
-        if (target is null)
+        // While time stands still the camera does too: the view the player paused on stays.
+        if (target is null || (placed && dt <= 0f))
         {
             return;
         }
@@ -85,8 +101,9 @@ public class ThirdPersonCamera : Behaviour
         {
             // A cat that turns to run back towards the camera is watched coming, not chased round:
             // swinging behind it would turn "back" into an endless spin. Once the camera has
-            // backed into something it swings round after all, to where there is room.
-            if (raise > 0.3f || MathF.Abs(MathUtil.DeltaAngle(yaw, HeadingYaw(wantedYaw))) <= holdAngle)
+            // backed into something it swings round after all, to where there is room. Once play
+            // has stopped it keeps the angle it stopped on.
+            if (!holdHeading && (raise > 0.3f || MathF.Abs(MathUtil.DeltaAngle(yaw, HeadingYaw(wantedYaw))) <= holdAngle))
             {
                 yaw = MathUtil.LerpAngle(yaw, wantedYaw, rotationDamping * dt);
             }
@@ -126,9 +143,53 @@ public class ThirdPersonCamera : Behaviour
             reach = MathF.Min(clear, reach + step);
         }
 
+        reach = Clear(look, dir, reach);
         Transform.Position = look + dir * reach;
         Transform.LookAt(look);
         placed = true;
+    }
+
+    // The rays see past a post or a table edge that slips between them: before the camera
+    // settles, the spot itself must be out of every solid, else it comes closer in until it is.
+    // Coarse steps in, then a few halvings back out towards the last spot found inside, so the
+    // camera comes to rest at the edge of the room rather than a step short of it.
+    private float Clear(Vector3 look, Vector3 dir, float at)
+    {
+        float step = MathF.Max(0.02f, clearance * 0.5f);
+        float inside = at;
+        while (at > HemmedIn && Inside(look + dir * at))
+        {
+            inside = at;
+            at = MathF.Max(HemmedIn, at - step);
+        }
+
+        for (int i = 0; i < 3 && inside > at; i++)
+        {
+            float mid = (at + inside) * 0.5f;
+            if (Inside(look + dir * mid))
+            {
+                inside = mid;
+            }
+            else
+            {
+                at = mid;
+            }
+        }
+
+        return at;
+    }
+
+    private bool Inside(Vector3 point)
+    {
+        foreach (var c in Physics.OverlapSphere(point, clearance, SightLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (IsStatic(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Where the cat is turning to, when it has a motor that says so; else where it faces. Asking
@@ -230,7 +291,7 @@ public class ThirdPersonCamera : Behaviour
         float travelled = 0f;
         for (int i = 0; i < MaxPassThrough && travelled < length; i++)
         {
-            if (!Physics.Raycast(origin + dir * travelled, dir, out var hit, length - travelled, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            if (!Physics.Raycast(origin + dir * travelled, dir, out var hit, length - travelled, SightLayers, QueryTriggerInteraction.Ignore))
             {
                 return float.PositiveInfinity;
             }

@@ -27,11 +27,12 @@ public static class ChallengeScene
 
         // Every start faces the same way, so wherever the cat lands the camera sits behind it.
         cat.AddComponent<CatPositions>(p => p.positions = house.CatStarts.Select(s => s.Position).ToArray());
-        GameplayCamera.Build(b, cat);
+        var camera = GameplayCamera.Build(b, cat);
         RatPlacement.Build(b, house);
         PropPlacement.Build(b, house, cat);
         var hud = BuildRules(b);
-        GameplayRadar.Build(b, hud.GamePlayCanvas);
+        var radar = GameplayRadar.Build(b, hud.GamePlayCanvas);
+        PlayingHud.Attach(b, hud.HudObject, hud.GamePlayCanvas, camera, radar, hud.Controls);
         return (house, cat, hud);
     }
 
@@ -73,6 +74,14 @@ public static class ChallengeScene
         complete.controll = hud.Controls;
         complete.gameCompleteCavas = hud.CompleteCanvas;
         complete.gamePlayCanvas = hud.GamePlayCanvas;
+        hud.HudObject.AddComponent<FreePlayHud>(f =>
+        {
+            f.timer = timer;
+            f.title = hud.MissionText;
+            f.goal = hud.InfoText;
+            f.clock = hud.GamePlayCanvas.Transform.Find("ClockPanel")?.SceneObject;
+            f.winLine = hud.CompleteText;
+        });
         return hud;
     }
 }

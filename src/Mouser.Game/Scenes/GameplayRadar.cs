@@ -23,6 +23,13 @@ public static class GameplayRadar
     /// <summary>Canvas units of bezel around the radar square.</summary>
     public const float Bezel = 10f;
 
+    public const string LegendName = "RadarLegend";
+
+    public const string BezelName = ObjectName + "Bezel";
+
+    /// <summary>The smallest blip, in screen pixels, however small the radar.</summary>
+    public const float MinBlip = 6f;
+
     /// <summary>World units from the cat to the radar's rim.</summary>
     public const float RangeUnits = 12f;
 
@@ -41,9 +48,17 @@ public static class GameplayRadar
         var centre = new Vector2(MathF.Round((Margin + Bezel) * scale) + side / 2, screen.Height / 2);
 
         float frame = side / scale + 2f * Bezel;
-        UiKit.Panel(b, display, ObjectName + "Bezel", Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
+        UiKit.Panel(b, display, BezelName, Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin, centre.Y / scale - frame / 2f, frame, frame), 0.18f);
+
+        // Blips grow with the radar, and the cat's own is bigger still with a dark rim.
+        float blip = MathF.Max(MinBlip, MathF.Round(side / 20f));
+
+        // What the dots mean, level with the radar (the stick sits under it), the first time only.
+        var legend = UiKit.Panel(b, display, LegendName, Color.FromHex("#2B1D14D0"), ScreenParts.TopLeft(Margin + frame + 14f, centre.Y / scale - 48f, 300f, 96f), 0.3f);
+        UiKit.Label(b, legend, LegendName + "Text", "Radar: big green dot is you, small dots are rats", 28f, r => r.Stretch(18f, 8f, 18f, 8f), TextAlignment.MiddleLeft).BestFit = true;
 
         var radar = b.Create(ObjectName, display);
+        radar.AddComponent<RadarLegend>(l => l.legend = legend);
         radar.AddComponent<NewradarSystem>(r =>
         {
             r.radarLocation = NewradarSystem.RadarLocations.Custom;
@@ -56,6 +71,9 @@ public static class GameplayRadar
             r.radarCenterActive = true;
             r.radarCenterTag = PlayerCat.PlayerTag;
             r.radarCenterColor = Color.FromHex("#7CFF8A");
+            r.blipSize = blip;
+            r.centerSize = MathF.Round(blip * 1.6f);
+            r.centerRim = MathF.Max(2f, MathF.Round(blip / 4f));
             (r.radarBlip1Active, r.radarBlip1Tag, r.radarBlip1Color) = (true, "Gray", Color.FromHex("#D0D0D0"));
             (r.radarBlip2Active, r.radarBlip2Tag, r.radarBlip2Color) = (true, "Brown", Color.FromHex("#FF9A2E"));
             (r.radarBlip3Active, r.radarBlip3Tag, r.radarBlip3Color) = (true, "Black", Color.FromHex("#101010"));

@@ -14,6 +14,7 @@ public sealed class StoryMissionHud
     public const string RatsTextName = "ratsText";
     public const string ClockTextName = "progressText";
     public const string TagStatusName = "ratTagStatus";
+    public const string ScorePanelName = "ScorePanel";
 
     private static readonly Color ChipColor = Color.FromHex("#2B1D14D0");
     private const float ChipRoundness = 0.3f;
@@ -23,6 +24,11 @@ public sealed class StoryMissionHud
     private StoryMissionHud(SceneBuilder b, string headline, string goal, bool clock, bool colourRule, string wonLine, string lostLine, int wonButtons)
     {
         GamePlayCanvas = UiKit.Canvas(b, ChallengeSceneHud.GamePlayCanvasName, 20);
+
+        // The overlay stays up while the display pauses; this lets its chips stand back then.
+        GamePlayCanvas.AddComponent<CanvasGroup>();
+
+        ScoreChip(b, GamePlayCanvas);
 
         // Top right, under each other: rats eaten, then for mission 3 the clock and the forbidden colour.
         var rats = UiKit.Panel(b, GamePlayCanvas, "RatsPanel", ChipColor, TopRight(30f, ChipWidth, 132f), ChipRoundness);
@@ -78,6 +84,7 @@ public sealed class StoryMissionHud
         // A shade under the display's own pause dialog, which draws only its banner and buttons.
         PauseShade = UiKit.Canvas(b, "PauseShade", 88);
         UiKit.Fill(b, PauseShade, "Shade", UiKit.ShadeColor);
+        PausePanel(b, PauseShade);
         PauseShade.SetActive(false);
 
         CompleteCanvas = UiKit.Dialog(b, ChallengeSceneHud.CompleteCanvasName, 92, "Mission won!", wonLine, wonButtons, out _, out var completePanel);
@@ -149,6 +156,33 @@ public sealed class StoryMissionHud
     /// </summary>
     public static StoryMissionHud Build(SceneBuilder b, string headline, string goal, bool clock, string wonLine, string lostLine, int wonButtons) =>
         new(b, headline, goal, clock, colourRule: false, wonLine, lostLine, wonButtons);
+
+    // The dialog panel of the challenges' pause, framing the display's own title and buttons.
+    private static void PausePanel(SceneBuilder b, SceneObject shade)
+    {
+        var panel = UiKit.Panel(b, shade, "PausePanel", UiKit.DialogColor, OnScreen(b, (sw, sh) => (0.25f * sw - 0.06f * sh, 0.19f * sh, 0.62f * sw + 0.24f * sh, 0.71f * sh)));
+        var image = panel.GetComponent<Image>()!;
+        image.CornerRadius = 28f;
+        image.OutlineColor = UiKit.RimColor;
+        image.OutlineWidth = 3f;
+    }
+
+    // A chip under the display's score and best-score lines, which sit by the screen's height
+    // and grow with its width, so the two read as one more of the panel chips.
+    private static void ScoreChip(SceneBuilder b, SceneObject canvas) =>
+        UiKit.Panel(b, canvas, ScorePanelName, ChipColor, OnScreen(b, (sw, sh) => (0.012f * sh, 0.155f * sh, 0.027f * sh + MathF.Max(0.3f * sh, 0.19f * sw), 0.155f * sh + 0.05f * sh + sw / 30f * 1.45f)), ChipRoundness);
+
+    // The display lays itself out in screen pixels from the screen size of the moment the scene
+    // starts; a rectangle (left, top, right, bottom) of those pixels on a scaled canvas.
+    private static Action<RectTransform> OnScreen(SceneBuilder b, Func<float, float, (float Left, float Top, float Right, float Bottom)> rect)
+    {
+        var screen = b.Runtime.Device.Screen;
+        float sw = MathF.Max(1f, screen.Width);
+        float sh = MathF.Max(1f, screen.Height);
+        float scale = Canvas.ScaleForScreen(sw, sh);
+        var (left, top, right, bottom) = rect(sw, sh);
+        return ScreenParts.TopLeft(left / scale, top / scale, (right - left) / scale, (bottom - top) / scale);
+    }
 
     private static Action<RectTransform> TopRight(float y, float width, float height) =>
         r => r.Anchor(new Vector2(1f, 0f), new Vector2(-40f, y), new Vector2(width, height), new Vector2(1f, 0f));

@@ -123,7 +123,7 @@ public static class StoryMissionScene
 
         // Every start faces the same way, so wherever the cat lands the camera sits behind it.
         cat.AddComponent<CatPositions>(p => p.positions = house.CatStarts.Select(s => s.Position).ToArray());
-        GameplayCamera.Build(b, cat);
+        var camera = GameplayCamera.Build(b, cat);
 
         // The display's zoom picture takes the middle of the right edge here, so the camera's
         // distance icon goes above the camera button, which this scene keeps left of the jumps.
@@ -140,7 +140,8 @@ public static class StoryMissionScene
         var display = b.Create(DisplayName).AddComponent<GamePlay>(g =>
         {
             g.guiSkin = GuiGameSkin.Create();
-            g.gameLevel = GuiTextures.Ribbon;
+            // The plate alone, a chip like the challenge's panels: no ribbon behind it.
+            g.gameLevel = null;
             g.texLevel1 = GuiTextures.LevelPlate(title);
             g.levelCleared = GuiTextures.GameOver;
         });
@@ -153,7 +154,10 @@ public static class StoryMissionScene
             s.gameCompleteCavas = hud.CompleteCanvas;
             s.gameOverGroup = hud.GameOverGroup;
         });
-        GameplayRadar.Build(b, hud.GamePlayCanvas);
+        var radar = GameplayRadar.Build(b, hud.GamePlayCanvas);
+
+        // The controls here follow the mission's own screens.
+        PlayingHud.Attach(b, rulesObject, hud.GamePlayCanvas, camera, radar, controls: null);
         return (hud, rulesObject);
     }
 
