@@ -8,11 +8,16 @@ public sealed class PlayingHudTests
     private static bool RadarDrawn(TestGame game) =>
         GuiContext.For(game.Runtime).LastPass.Any(c => c.Texture?.Name == "radarTarget");
 
-    /// <summary>The network back and the window refocused, so the connection notice is off the game.</summary>
+    /// <summary>
+    /// The network back and the window refocused, so the connection notice is off the test's
+    /// own challenge scene; leaving the window paused the attempt, so the player resumes it.
+    /// </summary>
     private static void ComeOnline(TestGame game)
     {
         game.Machine.Online = true;
         game.Refocus();
+        game.Frames(1);
+        game.Click("ResumeButton");
     }
 
     private static void AssertPlayingHud(TestGame game, bool shown, string when)
@@ -65,7 +70,7 @@ public sealed class PlayingHudTests
     }
 
     [Fact]
-    public void In_a_story_mission_the_radar_and_the_badge_stay_under_the_pause_shade_and_the_connection_notice()
+    public void In_a_story_mission_the_radar_and_the_badge_stay_under_the_pause_shade()
     {
         PlayerYard.ResetShared();
         GamePlay.isPause = false;
@@ -91,11 +96,13 @@ public sealed class PlayingHudTests
         Assert.True(game.Object(StoryMissionHud.ScorePanelName).ActiveSelf);
         Assert.Equal(1f, game.Object(ChallengeSceneHud.GamePlayCanvasName).GetComponent<CanvasGroup>()!.Alpha);
 
-        // The network drops and the window comes back: the notice is up, and the radar is not over it.
+        // The network drops and the window comes back: the game waits paused for the player,
+        // with no notice over it, and the radar stays under the pause shade.
         game.Machine.Online = false;
         game.Refocus();
         game.Frames(1);
-        Assert.True(game.Object("InternetCheckCanvas").ActiveSelf);
+        Assert.False(game.Object("InternetCheckCanvas").ActiveSelf);
+        Assert.True(GamePlay.isPause);
         Assert.False(RadarDrawn(game));
     }
 
