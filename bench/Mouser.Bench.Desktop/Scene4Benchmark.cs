@@ -58,7 +58,7 @@ internal static class Scene4Benchmark
         host.Start();
 
         // The game's window holds 60 frames a second; the benchmark wants to see past that.
-        Rl.SetTargetFPS(0);
+        host.Runtime.Device.Quality.SetFrameRateLimit(0);
         var rt = host.Runtime;
         if (args.Contains("--quality"))
         {

@@ -14,6 +14,8 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     private readonly UiRenderer uiRenderer;
     private readonly DesktopInput input;
     private readonly DesktopAudio audio;
+    private readonly FrameOverlay overlay = new();
+    private int appliedFpsLimit = -1;
     private bool hadFocus = true;
     private string? pendingScreenshot;
 
@@ -57,8 +59,13 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     /// <summary>The 3D pass (what it drew last frame, for the benchmarks and diagnostics).</summary>
     public SceneRenderer Scene => sceneRenderer;
 
+    /// <summary>The frame-time overlay that F3 shows and hides.</summary>
+    public FrameOverlay Overlay => overlay;
+
     public void BeginFrame(GameRuntime runtime)
     {
+        overlay.BeginFrame();
+        ApplyFrameRateLimit(runtime.Device.Quality.FrameRateLimit);
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         if (focused != hadFocus)
         {
@@ -90,6 +97,14 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         sceneRenderer.Draw(runtime);
         uiRenderer.Draw(runtime);
+
+        // Through the game's input rather than the keyboard alone, so a script can show it too.
+        if (runtime.Input.GetKeyDown(Key.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+
+        overlay.Draw(sceneRenderer, appliedFpsLimit);
         if (pendingScreenshot is { } path)
         {
             // Read back before the buffers swap: afterwards the back buffer is undefined.
@@ -101,6 +116,16 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         }
 
         Raylib_cs.Raylib.EndDrawing();
+    }
+
+    // Read every frame, so a change in the settings shows at once.
+    private void ApplyFrameRateLimit(int limit)
+    {
+        if (limit != appliedFpsLimit)
+        {
+            appliedFpsLimit = limit;
+            Raylib_cs.Raylib.SetTargetFPS(limit);
+        }
     }
 
     /// <summary>Asks for a screenshot of the next drawn frame.</summary>

@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draws issued last frame (shadows and post passes not counted).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the mesh draws issued last frame.</summary>
+    public long Triangles { get; private set; }
+
     public int UploadedMeshes => meshes.Count;
 
     /// <summary>Merge small moving meshes that share a material into one draw (on unless a comparison wants them apart).</summary>
@@ -64,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
     {
         frames++;
         DrawCalls = 0;
+        Triangles = 0;
         int sw = Math.Max(1, Rl.GetScreenWidth());
         int sh = Math.Max(1, Rl.GetScreenHeight());
         frame.Build(runtime, sw, sh);
@@ -301,8 +305,10 @@ public sealed class SceneRenderer : IDisposable
             var texture = m.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
             if (lead >= 0)
             {
-                lit!.DrawPlaced(dynamicBatcher.Mesh(lead), m, texture);
+                var merged = dynamicBatcher.Mesh(lead);
+                lit!.DrawPlaced(merged, m, texture);
                 DrawCalls++;
+                Triangles += merged.TriangleCount;
                 continue;
             }
 
@@ -310,6 +316,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 lit!.Draw(part, m, item.World, texture);
                 DrawCalls++;
+                Triangles += part.TriangleCount;
             }
         }
 

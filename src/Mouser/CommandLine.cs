@@ -22,10 +22,14 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds", HelpName = "S" };
         var scene = new Option<string?>("--scene") { Description = "Go straight to a scene by name or build index", HelpName = "NAME|INDEX" };
         var quiet = new Option<bool>("--quiet") { Description = "Do not echo the log to the console" };
+        var fpsLimit = new Option<int?>("--fps-limit") { Description = "Frames per second to aim at for this run, 0 for no limit (default: the stored choice, else 60)", HelpName = "N" };
+        var quality = new Option<int?>("--quality") { Description = "Quality 0 (lowest) to 3 (best) for this run, as in the settings", HelpName = "N" };
+        var hd = new Option<string?>("--hd") { Description = "The glow (HD) on or off for this run", HelpName = "on|off" };
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
             headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
+            fpsLimit, quality, hd,
         };
 
         var parsed = root.Parse(args);
@@ -61,6 +65,13 @@ public static class CommandLine
             return UsageExitCode;
         }
 
+        if (RunSettings.Problem(parsed.GetValue(fpsLimit), parsed.GetValue(quality), parsed.GetValue(hd)) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            PrintUsage(root);
+            return UsageExitCode;
+        }
+
         var options = new HostOptions
         {
             Headless = parsed.GetValue(headless),
@@ -76,6 +87,9 @@ public static class CommandLine
             Seconds = parsed.GetValue(seconds),
             Scene = parsed.GetValue(scene),
             ConsoleLog = !parsed.GetValue(quiet),
+            FpsLimit = parsed.GetValue(fpsLimit),
+            Quality = parsed.GetValue(quality),
+            Hd = RunSettings.ParseHd(parsed.GetValue(hd)),
         };
 
         return RunGame(options);

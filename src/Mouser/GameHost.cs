@@ -62,6 +62,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         Runtime.Input.AddSource(scriptedInput);
         Runtime.Scenes.SetBuildList(GameScenes.BuildList());
         GuiTextures.Register(Runtime.Resources);
+        RunSettings.Apply(Runtime, options);
         if (commands is not null)
         {
             script = new ScriptRunner(commands, this);

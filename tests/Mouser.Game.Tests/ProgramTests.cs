@@ -66,6 +66,9 @@ public class ProgramTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--size", "big")]
     [InlineData("--frames", "-3")]
+    [InlineData("--fps-limit", "-1")]
+    [InlineData("--quality", "4")]
+    [InlineData("--hd", "maybe")]
     public void Bad_options_print_the_usage_and_exit_2(params string[] args)
     {
         var (code, output, err) = Run(args);

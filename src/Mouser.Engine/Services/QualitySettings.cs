@@ -16,6 +16,11 @@ public sealed class QualitySettings
 
     public int Count => Names.Count;
 
+    /// <summary>Frames per second the window aims at; 0 means no limit beyond the display's.</summary>
+    public int FrameRateLimit { get; private set; }
+
+    public void SetFrameRateLimit(int value) => FrameRateLimit = Math.Max(0, value);
+
     public void SetLevel(int value)
     {
         int clamped = Math.Clamp(value, 0, Names.Count - 1);
