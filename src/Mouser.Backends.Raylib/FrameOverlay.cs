@@ -38,7 +38,7 @@ public sealed class FrameOverlay
     }
 
     /// <summary>Records the frame and draws the overlay when shown; call just before the picture is presented.</summary>
-    public void Draw(SceneRenderer scene, int fpsLimit)
+    public void Draw(SceneRenderer scene, FrameSections sections, int fpsLimit)
     {
         long now = Stopwatch.GetTimestamp();
         if (previousFrameStart != 0)
@@ -57,7 +57,7 @@ public sealed class FrameOverlay
         if (Stopwatch.GetElapsedTime(lastShown, now).TotalSeconds >= RefreshSeconds)
         {
             lastShown = now;
-            Refresh(scene, fpsLimit);
+            Refresh(scene, sections, fpsLimit);
         }
 
         // Bottom centre: the one place the play screens leave free at every window size.
@@ -73,7 +73,7 @@ public sealed class FrameOverlay
         }
     }
 
-    private void Refresh(SceneRenderer scene, int fpsLimit)
+    private void Refresh(SceneRenderer scene, FrameSections sections, int fpsLimit)
     {
         var c = CultureInfo.InvariantCulture;
         double frame = Median(frameMs);
@@ -86,6 +86,13 @@ public sealed class FrameOverlay
         {
             string.Format(c, "frame {0:F1} ms ({1:F0} fps), p95 {2:F1} ms", frame, frame > 0 ? 1000.0 / frame : 0, p95),
             string.Format(c, "{0:F1} ms before the picture is shown, limit {1}", work, limit),
+            string.Format(
+                c,
+                "simulation {0:F1}, 3D {1:F1}, interface {2:F1}, present {3:F1} ms",
+                sections.Smoothed(FrameSection.Simulation),
+                sections.Smoothed(FrameSection.World),
+                sections.Smoothed(FrameSection.Interface),
+                sections.Smoothed(FrameSection.Present)),
             string.Format(c, "draw calls {0}, triangles {1:N0}", scene.DrawCalls, scene.Triangles),
             string.Format(c, "memory {0} MB resident, {1} MB managed", resident, managed),
         };

@@ -62,9 +62,13 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     /// <summary>The frame-time overlay that F3 shows and hides.</summary>
     public FrameOverlay Overlay => overlay;
 
+    /// <summary>Where the main thread's time went last frame: simulation, 3D pass, interface, presenting (waiting for the picture).</summary>
+    public FrameSections Sections { get; } = new();
+
     public void BeginFrame(GameRuntime runtime)
     {
         overlay.BeginFrame();
+        Sections.Begin();
         ApplyFrameRateLimit(runtime.Device.Quality.FrameRateLimit);
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         if (focused != hadFocus)
@@ -94,9 +98,12 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public void Draw(GameRuntime runtime)
     {
+        Sections.Mark(FrameSection.Simulation);
         Raylib_cs.Raylib.BeginDrawing();
         sceneRenderer.Draw(runtime);
+        Sections.Mark(FrameSection.World);
         uiRenderer.Draw(runtime);
+        Sections.Mark(FrameSection.Interface);
 
         // Through the game's input rather than the keyboard alone, so a script can show it too.
         if (runtime.Input.GetKeyDown(Key.F3))
@@ -104,7 +111,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
             overlay.Visible = !overlay.Visible;
         }
 
-        overlay.Draw(sceneRenderer, appliedFpsLimit);
+        overlay.Draw(sceneRenderer, Sections, appliedFpsLimit);
         if (pendingScreenshot is { } path)
         {
             // Read back before the buffers swap: afterwards the back buffer is undefined.
@@ -116,6 +123,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         }
 
         Raylib_cs.Raylib.EndDrawing();
+        Sections.Mark(FrameSection.Present);
     }
 
     // Read every frame, so a change in the settings shows at once.

@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
     private long frames;
+    private bool previousPictureReady;
     private bool reportedFailure;
 
     public SceneRenderer(Log log)
@@ -60,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw straight into the window when no pass needs the picture afterwards (on unless a comparison wants the off-screen path).</summary>
     public bool DrawStraightToWindow { get; set; } = true;
 
+    /// <summary>Take the glow from the previous frame's picture (on unless a comparison wants this frame's).</summary>
+    public bool GlowFromPreviousFrame { get; set; } = true;
+
     /// <summary>True when the last frame went straight into the window, without the off-screen picture.</summary>
     public bool DrewDirect { get; private set; }
 
@@ -73,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
         frame.Build(runtime, sw, sh);
         if (frame.Camera is not { } camera)
         {
+            previousPictureReady = false;
             Rl.ClearBackground(new Raylib_cs.Color(18, 16, 22, 255));
             return;
         }
@@ -87,6 +92,18 @@ public sealed class SceneRenderer : IDisposable
         int w = Math.Max(1, (int)MathF.Round(sw * q.RenderScale));
         int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
         DrewDirect = DrawStraightToWindow && frame.Bloom is null && !q.Antialias && w == sw && h == sh;
+
+        // The glow comes from the picture of the frame before, which is finished by now: taken
+        // from this frame's picture, the software rasteriser would have to stop and finish the
+        // whole 3D pass before the glow could start, instead of working on it while the
+        // interface is laid out. A soft glow one frame late does not show.
+        RlTexture? glow = null;
+        if (frame.Bloom is { } early && GlowFromPreviousFrame && previousPictureReady && sceneTarget.Width == w && sceneTarget.Height == h)
+        {
+            glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, early.Threshold, early.Spread);
+        }
+
+        previousPictureReady = !DrewDirect;
         if (!DrewDirect)
         {
             sceneTarget.Ensure(w, h);
@@ -109,11 +126,10 @@ public sealed class SceneRenderer : IDisposable
 
         Rl.EndTextureMode();
 
-        RlTexture? glow = null;
         float intensity = 0f;
         if (frame.Bloom is { } b)
         {
-            glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
+            glow ??= bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
             intensity = b.Intensity;
         }
 

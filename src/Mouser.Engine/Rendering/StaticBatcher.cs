@@ -1,20 +1,25 @@
 namespace Mouser.Engine;
 
 /// <summary>
-/// Merges static renderers that share a material into one mesh per material and floor cell,
-/// because draw calls, not triangles, dominate under software rendering. The sources stay in
-/// place (their shadows and bounds still count) but are no longer drawn themselves. Cells
-/// keep far parts of a big garden apart so the draw distance can still drop them.
+/// Merges static renderers that share a material into one mesh per material and cell,
+/// because each draw call costs the software rasteriser much. The sources stay in place
+/// (their shadows and bounds still count) but are no longer drawn themselves. Cells are
+/// about a room across and one storey high, so the view volume and the draw distance can
+/// still drop what lies behind the camera or upstairs: the rasteriser shades every vertex
+/// it is given on the main thread, seen or not, and that paid more than the extra draws cost.
 /// </summary>
 public static class StaticBatcher
 {
-    public const float DefaultCellSize = 16f;
+    public const float DefaultCellSize = 8f;
+
+    /// <summary>Height of a cell: one storey.</summary>
+    public const float StoreyHeight = 3f;
 
     /// <summary>Batches the static renderers of one loaded scene; returns the batch renderers made.</summary>
     public static List<MeshRenderer> Batch(GameRuntime runtime, Scene scene, float cellSize = DefaultCellSize)
     {
         var world = RenderWorld.For(runtime);
-        var groups = new Dictionary<(int Material, int X, int Z), (Material Material, List<CombineInstance> Parts)>();
+        var groups = new Dictionary<(int Material, int X, int Y, int Z), (Material Material, List<CombineInstance> Parts)>();
         var sources = new List<MeshRenderer>();
         foreach (var r in world.Renderers)
         {
@@ -29,6 +34,7 @@ public static class StaticBatcher
             // Cells are centred on the origin, where rooms are usually built around.
             int cx = cellSize > 0f ? (int)MathF.Floor(centre.X / cellSize + 0.5f) : 0;
             int cz = cellSize > 0f ? (int)MathF.Floor(centre.Z / cellSize + 0.5f) : 0;
+            int cy = cellSize > 0f ? (int)MathF.Floor(centre.Y / StoreyHeight) : 0;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0)
@@ -37,7 +43,7 @@ public static class StaticBatcher
                 }
 
                 var material = r.MaterialFor(s)!;
-                var key = (material.Id, cx, cz);
+                var key = (material.Id, cx, cy, cz);
                 if (!groups.TryGetValue(key, out var group))
                 {
                     group = (material, new List<CombineInstance>());
@@ -57,9 +63,9 @@ public static class StaticBatcher
         }
 
         var byMaterial = new Dictionary<int, MeshRenderer>();
-        foreach (var ((_, x, z), (material, parts)) in groups.OrderBy(g => g.Key.Material).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Z))
+        foreach (var ((_, x, y, z), (material, parts)) in groups.OrderBy(g => g.Key.Material).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Y).ThenBy(g => g.Key.Z))
         {
-            var combined = Mesh.Combine(parts, mergeSubMeshes: true, name: $"Static batch {material.Name} [{x},{z}]");
+            var combined = Mesh.Combine(parts, mergeSubMeshes: true, name: $"Static batch {material.Name} [{x},{y},{z}]");
             var obj = runtime.CreateObject($"Static batch: {material.Name}", null, scene);
             var batch = obj.AddComponent<MeshRenderer>(b =>
             {

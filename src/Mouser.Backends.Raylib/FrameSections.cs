@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Mouser.Backends.Raylib;
+
+/// <summary>
+/// Milliseconds each part of the main thread's frame took, last frame and smoothed over the
+/// last second or so. Two timestamps a part: cheap enough to run in every frame.
+/// </summary>
+public sealed class FrameSections
+{
+    private const double Smoothing = 0.05;
+
+    private static readonly int Count = Enum.GetValues<FrameSection>().Length;
+
+    private readonly double[] last = new double[Count];
+    private readonly double[] smooth = new double[Count];
+    private long mark;
+
+    public double Last(FrameSection section) => last[(int)section];
+
+    public double Smoothed(FrameSection section) => smooth[(int)section];
+
+    public void Begin() => mark = Stopwatch.GetTimestamp();
+
+    /// <summary>Ends a part: the time since the previous mark goes to it.</summary>
+    public void Mark(FrameSection section)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double ms = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
+        mark = now;
+        int i = (int)section;
+        last[i] = ms;
+        smooth[i] = smooth[i] == 0 ? ms : smooth[i] + (ms - smooth[i]) * Smoothing;
+    }
+}
