@@ -9,14 +9,19 @@ namespace Mouser.Bench.Desktop;
 /// <summary>
 /// Scene loads in the real window: the first load of the challenge scene with its first
 /// frame (cold), then warm loads, each against a load of the empty start-up scene timed in
-/// the same run; then 100 rounds of menu → challenge → menu with the resident memory after
-/// each, which must stay flat (within 5 MB from round 10 on). Exit code 1 when it grows:
+/// the same run; then 100 rounds of menu → cat selection → mission selection → challenge → menu with the resident memory after
+/// each, which must stay flat (within 5 MB over the second half of the rounds). Exit code 1 when it grows:
 /// something a scene load uploads (meshes, textures, render targets, sounds) is not freed.
 /// </summary>
 internal static class LoadsBenchmark
 {
     private const float FrameStep = 1f / 60f;
     private const double AllowedGrowthMb = 5;
+
+    private static double lastBuildMs;
+
+    // Every screen a player passes on the way into a challenge and back.
+    private static readonly int[] Round = { SceneIndex.MainMenu, SceneIndex.CatSelection, SceneIndex.MissionSelection, SceneIndex.Challenge, SceneIndex.MainMenu };
 
     public static int Run(string[] args)
     {
@@ -27,14 +32,18 @@ internal static class LoadsBenchmark
             new HostOptions { DataDir = data, Scene = "1", Seed = 7, ConsoleLog = false, Width = 1280, Height = 720, FpsLimit = 0 },
             new RecordingAddressLauncher(),
             new ScriptedNetworkService(true));
+        Console.WriteLine($"memory before the window: {Memory()}");
         host.Start();
         var rt = host.Runtime;
+        Console.WriteLine($"memory with the window and the menu: {Memory()}");
         var window = (RaylibBackend)rt.Backend;
         Frames(host, 30);
 
         double cold = Load(host, SceneIndex.Challenge);
+        double coldBuild = lastBuildMs;
         Frames(host, framesPerScene);
         var warm = new List<double>();
+        var warmBuild = new List<double>();
         var empty = new List<double>();
         for (int i = 0; i < 7; i++)
         {
@@ -42,22 +51,25 @@ internal static class LoadsBenchmark
             CancelKeptInvokes(rt);
             Frames(host, 2);
             warm.Add(Load(host, SceneIndex.Challenge));
+            warmBuild.Add(lastBuildMs);
             Frames(host, framesPerScene);
         }
 
+        Console.WriteLine($"memory with the challenge scene: {Memory()}");
+
         double emptyMs = Median(empty);
-        Console.WriteLine($"loads: challenge scene, first load with its first frame {cold:F1} ms ({cold / emptyMs:F1}x an empty scene's load)");
-        Console.WriteLine($"loads: challenge scene, warm load with its first frame {Median(warm):F1} ms median of {warm.Count} ({Median(warm) / emptyMs:F1}x), empty start-up scene {emptyMs:F2} ms");
+        Console.WriteLine($"loads: challenge scene, first load with its first frame {cold:F1} ms (building {coldBuild:F1} ms; {cold / emptyMs:F1}x an empty scene's load)");
+        Console.WriteLine($"loads: challenge scene, warm load with its first frame {Median(warm):F1} ms median of {warm.Count} (building {Median(warmBuild):F1} ms; {Median(warm) / emptyMs:F1}x), empty start-up scene {emptyMs:F2} ms");
 
         var resident = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
-            Load(host, SceneIndex.MainMenu);
-            Frames(host, framesPerScene);
-            Load(host, SceneIndex.Challenge);
-            Frames(host, framesPerScene);
-            Load(host, SceneIndex.MainMenu);
-            Frames(host, framesPerScene);
+            foreach (int scene in Round)
+            {
+                Load(host, scene);
+                Frames(host, framesPerScene);
+            }
+
             GC.Collect();
             GC.WaitForPendingFinalizers();
             resident.Add(Environment.WorkingSet / (1024.0 * 1024.0));
@@ -68,22 +80,34 @@ internal static class LoadsBenchmark
             }
         }
 
+        // The first rounds fill caches that then stay (the rasteriser's compiled pipelines, the
+        // heaps' free lists): the second half of the rounds is what must hold flat.
         int from = Math.Min(10, resident.Count - 1);
+        int half = resident.Count / 2;
         double growth = resident[^1] - resident[from];
-        bool flat = growth <= AllowedGrowthMb;
-        Console.WriteLine($"memory: {resident[from]:F1} MB after round {from}, {resident[^1]:F1} MB after round {resident.Count - 1} "
-            + $"({growth:+0.0;-0.0} MB; peak {resident.Max():F1} MB): {(flat ? "flat" : "GROWS")}");
+        double late = resident.Skip(half).Max() - resident[half];
+        bool flat = late <= AllowedGrowthMb;
+        Console.WriteLine($"memory: {resident[from]:F1} MB after round {from}, {resident[half]:F1} MB after round {half}, {resident[^1]:F1} MB after round {resident.Count - 1} "
+            + $"({growth:+0.0;-0.0} MB from round {from}, {late:+0.0;-0.0} MB over the second half, {Round.Length * (resident.Count - half)} loads; peak {resident.Max():F1} MB): {(flat ? "flat" : "GROWS")}");
         return flat ? 0 : 1;
     }
 
-    // A load asked for during a frame happens at its end; the time runs to the end of the
-    // first frame of the new scene, drawn.
+    // Resident memory split as the kernel counts it: the program's own allocations (managed
+    // heap, native heaps, the rasteriser's buffers) and mapped files (the runtime, libraries).
+    private static string Memory()
+    {
+        string Field(string name) => File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(name, StringComparison.Ordinal))?[(name.Length + 1)..].Trim() ?? "?";
+        return $"{Field("VmRSS")} resident ({Field("RssAnon")} allocated, {Field("RssFile")} files), managed heap {GC.GetTotalMemory(true) / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)";
+    }
+
+    // From the load to the end of the new scene's first frame, drawn (uploads included).
     private static double Load(GameHost host, int index)
     {
         long t0 = Stopwatch.GetTimestamp();
-        host.Runtime.Scenes.LoadScene(index);
+        host.Runtime.Scenes.LoadImmediately(index);
+        long t1 = Stopwatch.GetTimestamp();
         host.StepFrame(FrameStep);
-        host.StepFrame(FrameStep);
+        lastBuildMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 

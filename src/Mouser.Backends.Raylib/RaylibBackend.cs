@@ -9,6 +9,8 @@ namespace Mouser.Backends.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IFrameBackend, IDisposable
 {
+    private const int TrimFramesAfterSceneChange = 60;
+
     private readonly WindowOptions options;
     private readonly SceneRenderer sceneRenderer;
     private readonly UiRenderer uiRenderer;
@@ -16,6 +18,8 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     private readonly DesktopAudio audio;
     private readonly FrameOverlay overlay = new();
     private int appliedFpsLimit = -1;
+    private Scene? drawnScene;
+    private int framesSinceSceneChange;
     private bool hadFocus = true;
     private string? pendingScreenshot;
 
@@ -124,6 +128,25 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
         Raylib_cs.Raylib.EndDrawing();
         Sections.Mark(FrameSection.Present);
+        AfterSceneChange(runtime);
+    }
+
+    // A second after a scene change the old scene's GPU copies have been freed and the new
+    // one's uploaded; the native heap's free pages then go back to the system.
+    private void AfterSceneChange(GameRuntime runtime)
+    {
+        var scene = runtime.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, drawnScene))
+        {
+            drawnScene = scene;
+            framesSinceSceneChange = 0;
+            return;
+        }
+
+        if (++framesSinceSceneChange == TrimFramesAfterSceneChange)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     // Read every frame, so a change in the settings shows at once.

@@ -77,14 +77,17 @@ public sealed class SceneRenderer : IDisposable
         frame.Build(runtime, sw, sh);
         if (frame.Camera is not { } camera)
         {
+            // Menus have no 3D camera, but what the last scene uploaded must still be freed.
             previousPictureReady = false;
             Rl.ClearBackground(new Raylib_cs.Color(18, 16, 22, 255));
+            EndFrame();
             return;
         }
 
         if (!EnsureLoaded())
         {
             Rl.ClearBackground(RenderConvert.ToRl(camera.BackgroundColor));
+            EndFrame();
             return;
         }
 
