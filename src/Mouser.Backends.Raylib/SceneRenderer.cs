@@ -21,6 +21,11 @@ public sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int TextureSweepFrames = 600;
 
+    // raylib's immediate-mode quads, and where the sky sits between the near (0) and far (-1)
+    // ends of the flat projection: behind anything the 3D pass drew.
+    private const int SkyQuads = 7;
+    private const float SkyDepth = 0.99999f;
+
     private readonly Log log;
     private readonly RenderFrame frame = new();
     private readonly GpuMeshCache meshes = new();
@@ -113,10 +118,11 @@ public sealed class SceneRenderer : IDisposable
             Rl.BeginTextureMode(sceneTarget.Target);
         }
 
-        DrawBackground(camera, w, h);
+        DrawBackground(camera);
         Begin3D(camera, w / (float)h);
         lit!.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
         DrawItems(frame.Opaque, blended: false);
+        DrawSkyBehind(camera, w, h);
         BlendOver(additive: false);
         shadowPass.Draw(frame);
         DrawItems(frame.Transparent, blended: true);
@@ -182,19 +188,24 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    // Only cleared here; the sky's gradient is painted after the opaque world (see DrawSkyBehind).
+    private static void DrawBackground(Camera camera)
+    {
+        Rl.ClearBackground(Sky(camera.ClearMode == CameraClearMode.SolidColor ? camera.BackgroundColor : camera.SkyHorizonColor));
+    }
+
     // The sky follows the camera's pitch: the horizon colour sits where the horizon is. It is
-    // written with alpha 0 (blending off), so the bloom can tell the world from the sky.
-    private void DrawBackground(Camera camera, int w, int h)
+    // painted after the opaque world at the far end of the depth range, so the software
+    // rasteriser skips every pixel a wall or floor already covers (indoors, nearly all of
+    // them) instead of filling the whole picture first and then covering it. It is written
+    // with alpha 0 (blending off), so the glow can tell the world from the sky.
+    private void DrawSkyBehind(Camera camera, int w, int h)
     {
         if (camera.ClearMode == CameraClearMode.SolidColor)
         {
-            Rl.ClearBackground(Sky(camera.BackgroundColor));
             return;
         }
 
-        var top = Sky(camera.SkyTopColor);
-        var horizon = Sky(camera.SkyHorizonColor);
-        Rl.ClearBackground(horizon);
         var f = frame.CameraForward;
         float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z));
         float tanHalf = MathF.Tan(MathUtil.DegToRad(camera.FieldOfView) * 0.5f);
@@ -204,12 +215,34 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        int bandEnd = (int)MathF.Min(horizonY, h * 2f);
+        var top = Sky(camera.SkyTopColor);
+        var horizon = Sky(camera.SkyHorizonColor);
+        float bottom = MathF.Min(horizonY, h * 2f);
+        float upper = bottom - MathF.Max(h, bottom);
         RlGl.DrawRenderBatchActive();
+        var projection = RlGl.GetMatrixProjection();
+        var modelView = RlGl.GetMatrixModelview();
+        RlGl.SetMatrixProjection(Raylib_cs.Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        RlGl.SetMatrixModelView(Matrix4x4.Identity);
         RlGl.DisableColorBlend();
-        Rl.DrawRectangleGradientV(0, bandEnd - Math.Max(h, bandEnd), w, Math.Max(h, bandEnd), top, horizon);
+        RlGl.DisableDepthMask();
+        RlGl.DisableBackfaceCulling();
+        RlGl.SetTexture(0);
+        RlGl.Begin(SkyQuads);
+        RlGl.Color4ub(top.R, top.G, top.B, top.A);
+        RlGl.Vertex3f(0f, upper, -SkyDepth);
+        RlGl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        RlGl.Vertex3f(0f, bottom, -SkyDepth);
+        RlGl.Vertex3f(w, bottom, -SkyDepth);
+        RlGl.Color4ub(top.R, top.G, top.B, top.A);
+        RlGl.Vertex3f(w, upper, -SkyDepth);
+        RlGl.End();
         RlGl.DrawRenderBatchActive();
-        RlGl.EnableColorBlend();
+        RlGl.SetMatrixProjection(projection);
+        RlGl.SetMatrixModelView(modelView);
+        RlGl.EnableDepthMask();
+        RlGl.EnableBackfaceCulling();
+        RlGl.SetCullFace(CullFront);
     }
 
     private static Raylib_cs.Color Sky(Mouser.Engine.Color c) => RenderConvert.ToRl(c) with { A = 0 };
