@@ -9,7 +9,7 @@ if (args.Length > 0 && args[0] == "scene4") return Scene4Benchmark.Run(args);
 if (args.Length > 0 && args[0] == "loads") return LoadsBenchmark.Run(args);
 if (args.Length == 0 || args[0] is not ("sandbox" or "render"))
 {
-    Console.Error.WriteLine("usage: Mouser.Bench.Desktop sandbox|render [options]");
+    Console.Error.WriteLine("usage: Mouser.Bench.Desktop sandbox|render|scene4|loads [options]");
     return 2;
 }
 
