@@ -57,6 +57,17 @@ internal static class LoadsBenchmark
 
         Console.WriteLine($"memory with the challenge scene: {Memory()}");
 
+        // How much of a warm build is merging the scenery: one load with the merge held back.
+        var renderWorld = RenderWorld.For(rt);
+        renderWorld.BatchStaticOnLoad = false;
+        long s0 = Stopwatch.GetTimestamp();
+        rt.Scenes.LoadImmediately(SceneIndex.Challenge);
+        long s1 = Stopwatch.GetTimestamp();
+        StaticBatcher.Batch(rt, rt.Scenes.ActiveScene!);
+        long s2 = Stopwatch.GetTimestamp();
+        renderWorld.BatchStaticOnLoad = true;
+        Frames(host, framesPerScene);
+        Console.WriteLine($"loads: warm build without merging the scenery {Stopwatch.GetElapsedTime(s0, s1).TotalMilliseconds:F1} ms, merging it {Stopwatch.GetElapsedTime(s1, s2).TotalMilliseconds:F1} ms");
         double emptyMs = Median(empty);
         Console.WriteLine($"loads: challenge scene, first load with its first frame {cold:F1} ms (building {coldBuild:F1} ms; {cold / emptyMs:F1}x an empty scene's load)");
         Console.WriteLine($"loads: challenge scene, warm load with its first frame {Median(warm):F1} ms median of {warm.Count} (building {Median(warmBuild):F1} ms; {Median(warm) / emptyMs:F1}x), empty start-up scene {emptyMs:F2} ms");

@@ -181,7 +181,7 @@ internal static class Scene4Benchmark
         var bloom = Camera.MainOf(rt)!.GetComponent<BloomEffect>()!;
         bool bloomWas = bloom.Enabled;
         variants.Add((bloomWas ? "without bloom" : "with bloom", () => bloom.Enabled = !bloomWas, () => bloom.Enabled = bloomWas));
-        variants.Add(("glow from this frame's picture", () => drawn.GlowFromPreviousFrame = false, () => drawn.GlowFromPreviousFrame = true));
+        variants.Add(("picture copied with filtering", () => drawn.NearestCopy = false, () => drawn.NearestCopy = true));
         var moving = world.Renderers.Where(r => r.Visible && !r.IsBatch && r.BatchedInto is null).ToList();
         variants.Add(($"without the {moving.Count} moving renderers", () => moving.ForEach(r => r.Visible = false), () => moving.ForEach(r => r.Visible = true)));
         var shown = world.Renderers.Where(r => r.Visible).ToList();
@@ -196,6 +196,17 @@ internal static class Scene4Benchmark
             }
         }
 
+        // Last: these make the scenery's batches anew, which the lists above do not follow.
+        var scene = rt.Scenes.ActiveScene!;
+        void Rebatch(float cell, float storey)
+        {
+            StaticBatcher.Unbatch(rt, scene);
+            host.StepFrame(FrameStep);
+            StaticBatcher.Batch(rt, scene, cell, storey);
+        }
+
+        variants.Add(("scenery in 8 m cells and 3 m storeys", () => Rebatch(8f, 3f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
+        variants.Add(("scenery in 8 m cells, storeys together", () => Rebatch(8f, 0f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
         var asIs = new List<double>();
         var times = variants.Select(_ => new List<double>()).ToArray();
         void Block(List<double> into)

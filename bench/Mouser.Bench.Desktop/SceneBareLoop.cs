@@ -62,14 +62,10 @@ internal sealed class SceneBareLoop : IDisposable
         int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
         bool offScreen = effect is not null || q.Antialias || w != sw || h != sh;
         Rl.BeginDrawing();
-
-        // As the game does: the glow from the previous frame's finished picture.
-        Raylib_cs.Texture2D? glow = effect is not null && target.Width == w && target.Height == h
-            ? bloom.Run(target.Texture, w, h, q.BloomScale, q.BloomBlurPasses, effect.Threshold, effect.Spread)
-            : null;
         if (offScreen)
         {
             target.Ensure(w, h);
+            Rl.SetTextureFilter(target.Texture, w == sw && h == sh && !q.Antialias ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
             Rl.BeginTextureMode(target.Target);
         }
 
@@ -109,7 +105,7 @@ internal sealed class SceneBareLoop : IDisposable
         if (offScreen)
         {
             Rl.EndTextureMode();
-            glow ??= effect is not null ? bloom.Run(target.Texture, w, h, q.BloomScale, q.BloomBlurPasses, effect.Threshold, effect.Spread) : null;
+            Raylib_cs.Texture2D? glow = effect is not null ? bloom.Run(target.Texture, w, h, q.BloomScale, q.BloomBlurPasses, effect.Threshold, effect.Spread) : null;
             composite.Present(target.Texture, w, h, sw, sh, glow, effect?.Intensity ?? 0f, q.Antialias);
         }
 

@@ -38,7 +38,8 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
     private long frames;
-    private bool previousPictureReady;
+    private Raylib_cs.TextureFilter sceneFilter = Raylib_cs.TextureFilter.Bilinear;
+    private uint sceneFilterTexture;
     private bool reportedFailure;
 
     public SceneRenderer(Log log)
@@ -66,8 +67,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw straight into the window when no pass needs the picture afterwards (on unless a comparison wants the off-screen path).</summary>
     public bool DrawStraightToWindow { get; set; } = true;
 
-    /// <summary>Take the glow from the previous frame's picture (on unless a comparison wants this frame's).</summary>
-    public bool GlowFromPreviousFrame { get; set; } = true;
+    /// <summary>Copy a full-size picture to the window without filtering (on unless a comparison wants it filtered).</summary>
+    public bool NearestCopy { get; set; } = true;
 
     /// <summary>True when the last frame went straight into the window, without the off-screen picture.</summary>
     public bool DrewDirect { get; private set; }
@@ -83,7 +84,6 @@ public sealed class SceneRenderer : IDisposable
         if (frame.Camera is not { } camera)
         {
             // Menus have no 3D camera, but what the last scene uploaded must still be freed.
-            previousPictureReady = false;
             Rl.ClearBackground(new Raylib_cs.Color(18, 16, 22, 255));
             EndFrame();
             return;
@@ -101,17 +101,6 @@ public sealed class SceneRenderer : IDisposable
         int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
         DrewDirect = DrawStraightToWindow && frame.Bloom is null && !q.Antialias && w == sw && h == sh;
 
-        // The glow comes from the picture of the frame before, which is finished by now: taken
-        // from this frame's picture, the software rasteriser would have to stop and finish the
-        // whole 3D pass before the glow could start, instead of working on it while the
-        // interface is laid out. A soft glow one frame late does not show.
-        RlTexture? glow = null;
-        if (frame.Bloom is { } early && GlowFromPreviousFrame && previousPictureReady && sceneTarget.Width == w && sceneTarget.Height == h)
-        {
-            glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, early.Threshold, early.Spread);
-        }
-
-        previousPictureReady = !DrewDirect;
         if (!DrewDirect)
         {
             sceneTarget.Ensure(w, h);
@@ -135,11 +124,22 @@ public sealed class SceneRenderer : IDisposable
 
         Rl.EndTextureMode();
 
+        RlTexture? glow = null;
         float intensity = 0f;
         if (frame.Bloom is { } b)
         {
-            glow ??= bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
+            glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
             intensity = b.Intensity;
+        }
+
+        // Copied one to one, the picture needs no filtering: a nearest fetch is a quarter of
+        // a bilinear one for the software rasteriser, over every pixel of the window.
+        var filter = NearestCopy && w == sw && h == sh && !q.Antialias ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear;
+        if (filter != sceneFilter || sceneTarget.Texture.Id != sceneFilterTexture)
+        {
+            sceneFilter = filter;
+            sceneFilterTexture = sceneTarget.Texture.Id;
+            Rl.SetTextureFilter(sceneTarget.Texture, filter);
         }
 
         composite!.Present(sceneTarget.Texture, w, h, sw, sh, glow, intensity, q.Antialias);

@@ -1,22 +1,22 @@
 namespace Mouser.Engine;
 
 /// <summary>
-/// Merges static renderers that share a material into one mesh per material and cell,
-/// because each draw call costs the software rasteriser much. The sources stay in place
-/// (their shadows and bounds still count) but are no longer drawn themselves. Cells are
-/// about a room across and one storey high, so the view volume and the draw distance can
-/// still drop what lies behind the camera or upstairs: the rasteriser shades every vertex
-/// it is given on the main thread, seen or not, and that paid more than the extra draws cost.
+/// Merges static renderers that share a material into one mesh per material and floor cell,
+/// because draw calls, not triangles, dominate under software rendering. The sources stay in
+/// place (their shadows and bounds still count) but are no longer drawn themselves. Cells
+/// keep far parts of a big garden apart so the draw distance can still drop them. Smaller
+/// cells (a room across, one storey high) cut the triangles drawn by 40 % but tripled the
+/// draws, and the frame took as long: the default stays one cell for the house.
 /// </summary>
 public static class StaticBatcher
 {
-    public const float DefaultCellSize = 8f;
+    public const float DefaultCellSize = 16f;
 
-    /// <summary>Height of a cell: one storey.</summary>
-    public const float StoreyHeight = 3f;
+    /// <summary>Height of a cell when storeys are kept apart; 0 (the default) keeps them together.</summary>
+    public const float StoreyHeight = 0f;
 
     /// <summary>Batches the static renderers of one loaded scene; returns the batch renderers made.</summary>
-    public static List<MeshRenderer> Batch(GameRuntime runtime, Scene scene, float cellSize = DefaultCellSize)
+    public static List<MeshRenderer> Batch(GameRuntime runtime, Scene scene, float cellSize = DefaultCellSize, float storeyHeight = StoreyHeight)
     {
         var world = RenderWorld.For(runtime);
         var groups = new Dictionary<(int Material, int X, int Y, int Z), (Material Material, List<CombineInstance> Parts)>();
@@ -34,7 +34,7 @@ public static class StaticBatcher
             // Cells are centred on the origin, where rooms are usually built around.
             int cx = cellSize > 0f ? (int)MathF.Floor(centre.X / cellSize + 0.5f) : 0;
             int cz = cellSize > 0f ? (int)MathF.Floor(centre.Z / cellSize + 0.5f) : 0;
-            int cy = cellSize > 0f ? (int)MathF.Floor(centre.Y / StoreyHeight) : 0;
+            int cy = storeyHeight > 0f ? (int)MathF.Floor(centre.Y / storeyHeight) : 0;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0)
