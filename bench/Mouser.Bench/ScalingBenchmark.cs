@@ -56,13 +56,7 @@ public sealed class ScalingBenchmark : IBenchmark
 
     private static GameRuntime Runtime(int factor)
     {
-        var log = new Log();
-        var runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(7), new ScreenInfo(1280, 720)));
-        UiSystem.Install(runtime);
-        PhysicsWorld.Install(runtime);
+        var runtime = RatsBenchmark.Runtime();
         var list = GameScenes.BuildList().ToList();
         list[SceneIndex.Challenge] = new SceneDefinition(ChallengeScene.Name, b =>
         {

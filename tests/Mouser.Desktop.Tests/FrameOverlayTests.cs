@@ -14,19 +14,13 @@ public sealed class FrameOverlayTests : IDisposable
 
     public FrameOverlayTests()
     {
-        if (!VirtualDisplay.Ensure() || !RaylibBackend.DisplayAvailable())
+        if (WindowRuntime.Open(320, 240, "Mouser overlay test", log) is not { } opened)
         {
             return;
         }
 
-        window = new RaylibBackend(new WindowOptions(320, 240, Title: "Mouser overlay test"), log);
-        runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(1), new ScreenInfo(320, 240)),
-            window);
+        (window, runtime) = opened;
         runtime.Input.AddSource(keys);
-        runtime.MakeCurrent();
         runtime.Scenes.SetBuildList(new[] { new SceneDefinition("Empty", _ => { }) });
         runtime.Scenes.LoadImmediately(0);
     }

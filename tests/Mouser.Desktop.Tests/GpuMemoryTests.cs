@@ -22,18 +22,12 @@ public sealed class GpuMemoryTests : IDisposable
 
     public GpuMemoryTests()
     {
-        if (!VirtualDisplay.Ensure() || !RaylibBackend.DisplayAvailable())
+        if (WindowRuntime.Open(320, 240, "Mouser GPU memory test", log) is not { } opened)
         {
             return;
         }
 
-        window = new RaylibBackend(new WindowOptions(320, 240, Title: "Mouser GPU memory test"), log);
-        runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(1), new ScreenInfo(320, 240)),
-            window);
-        runtime.MakeCurrent();
+        (window, runtime) = opened;
         runtime.Scenes.SetBuildList(new[] { new SceneDefinition("Room", Room), new SceneDefinition("Menu", _ => { }) });
     }
 
