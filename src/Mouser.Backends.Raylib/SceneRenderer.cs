@@ -100,7 +100,6 @@ public sealed class SceneRenderer : IDisposable
         int w = Math.Max(1, (int)MathF.Round(sw * q.RenderScale));
         int h = Math.Max(1, (int)MathF.Round(sh * q.RenderScale));
         DrewDirect = DrawStraightToWindow && frame.Bloom is null && !q.Antialias && w == sw && h == sh;
-
         if (!DrewDirect)
         {
             sceneTarget.Ensure(w, h);
@@ -128,20 +127,15 @@ public sealed class SceneRenderer : IDisposable
         float intensity = 0f;
         if (frame.Bloom is { } b)
         {
+            // The bright pass averages blocks of texels with filtered fetches.
+            UseSceneFilter(Raylib_cs.TextureFilter.Bilinear);
             glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
             intensity = b.Intensity;
         }
 
         // Copied one to one, the picture needs no filtering: a nearest fetch is a quarter of
         // a bilinear one for the software rasteriser, over every pixel of the window.
-        var filter = NearestCopy && w == sw && h == sh && !q.Antialias ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear;
-        if (filter != sceneFilter || sceneTarget.Texture.Id != sceneFilterTexture)
-        {
-            sceneFilter = filter;
-            sceneFilterTexture = sceneTarget.Texture.Id;
-            Rl.SetTextureFilter(sceneTarget.Texture, filter);
-        }
-
+        UseSceneFilter(NearestCopy && w == sw && h == sh && !q.Antialias ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         composite!.Present(sceneTarget.Texture, w, h, sw, sh, glow, intensity, q.Antialias);
         EndFrame();
     }
@@ -158,6 +152,17 @@ public sealed class SceneRenderer : IDisposable
         lit = null;
         bloom = null;
         composite = null;
+    }
+
+    private void UseSceneFilter(Raylib_cs.TextureFilter filter)
+    {
+        // A picture made again at a new size starts out filtered.
+        if (filter != sceneFilter || sceneTarget.Texture.Id != sceneFilterTexture)
+        {
+            sceneFilter = filter;
+            sceneFilterTexture = sceneTarget.Texture.Id;
+            Rl.SetTextureFilter(sceneTarget.Texture, filter);
+        }
     }
 
     private void EndFrame()
