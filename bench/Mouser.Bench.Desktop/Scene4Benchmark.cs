@@ -129,12 +129,29 @@ internal static class Scene4Benchmark
             }
 
             allGame.AddRange(game);
+            long gcBefore = GC.CollectionCount(0);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sectionBytes = new long[Enum.GetValues<FrameSection>().Length];
+            for (int i = 0; i < 60; i++)
+            {
+                host.StepFrame(FrameStep);
+                foreach (var section in Enum.GetValues<FrameSection>())
+                {
+                    sectionBytes[(int)section] += window.Sections.LastAllocated(section);
+                }
+            }
+
+            long allocated = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 60;
+            int collections = (int)(GC.CollectionCount(0) - gcBefore);
             double gm = Median(game);
             double gp = P95(game);
             double bm = Median(baseline);
             double bp = P95(baseline);
             Console.WriteLine($"{level,5}  {gm,11:F2}  {gp,5:F2}  {bm,11:F2}  {bp,5:F2}  {gm / bm,12:F2}  {gp / bp,4:F2}  {window.Scene.DrawCalls,5}  {window.Scene.Triangles,9}  {1000.0 / gm,4:F0}  "
-                + string.Join(" ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {Median(sections[(int)sec]):F1}")));
+                + string.Join(" ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {Median(sections[(int)sec]):F1}"))
+                + $"; {allocated} bytes allocated a frame ("
+                + string.Join(", ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {sectionBytes[(int)sec] / 60}"))
+                + $"), {collections} collections in 60 frames");
         }
 
         host.ScriptedInput.SetAxis(InputNames.Vertical, 0f);

@@ -94,7 +94,7 @@ public sealed class FrameOverlay
                 sections.Smoothed(FrameSection.Interface),
                 sections.Smoothed(FrameSection.Present)),
             string.Format(c, "draw calls {0}, triangles {1:N0}", scene.DrawCalls, scene.Triangles),
-            string.Format(c, "memory {0} MB resident, {1} MB managed", resident, managed),
+            string.Format(c, "memory {0} MB resident, {1} MB managed, {2} KB allocated a frame", resident, managed, sections.LastAllocatedTotal / 1024),
         };
         boxWidth = 0;
         foreach (var line in lines)
