@@ -12,13 +12,13 @@ namespace Mouser.Backends.Raylib;
 public sealed class FrameOverlay
 {
     private const double RefreshSeconds = 0.25;
-    private const int FontSize = 20;
+    private const int MaxFontSize = 20;
+    private const int MinFontSize = 12;
     private const int Margin = 10;
     private const int Padding = 8;
     private const int Samples = 120;
 
     private readonly double[] frameMs = new double[Samples];
-    private readonly double[] workMs = new double[Samples];
     private readonly double[] sorted = new double[Samples];
     private int count;
     private int next;
@@ -27,6 +27,7 @@ public sealed class FrameOverlay
     private long previousFrameStart;
     private string[] lines = { "measuring..." };
     private int boxWidth;
+    private int fontSize = MaxFontSize;
 
     public bool Visible { get; set; }
 
@@ -44,7 +45,6 @@ public sealed class FrameOverlay
         if (previousFrameStart != 0)
         {
             frameMs[next] = Stopwatch.GetElapsedTime(previousFrameStart, frameStart).TotalMilliseconds;
-            workMs[next] = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
             next = (next + 1) % Samples;
             count = Math.Min(count + 1, Samples);
         }
@@ -61,7 +61,7 @@ public sealed class FrameOverlay
         }
 
         // Bottom centre: the one place the play screens leave free at every window size.
-        int lineHeight = FontSize + 4;
+        int lineHeight = fontSize + 4;
         int w = boxWidth + 2 * Padding;
         int h = lines.Length * lineHeight + 2 * Padding;
         int x = (Rl.GetScreenWidth() - w) / 2;
@@ -69,37 +69,37 @@ public sealed class FrameOverlay
         Rl.DrawRectangle(x, y, w, h, new Raylib_cs.Color(0, 0, 0, 190));
         for (int i = 0; i < lines.Length; i++)
         {
-            Rl.DrawText(lines[i], x + Padding, y + Padding + i * lineHeight, FontSize, new Raylib_cs.Color(235, 240, 220, 255));
+            Rl.DrawText(lines[i], x + Padding, y + Padding + i * lineHeight, fontSize, new Raylib_cs.Color(235, 240, 220, 255));
         }
     }
 
     private void Refresh(SceneRenderer scene, FrameSections sections, int fpsLimit)
     {
+        // Small windows get small text, so the box stays between the on-screen controls.
+        fontSize = Math.Clamp(Rl.GetScreenHeight() / 40, MinFontSize, MaxFontSize);
         var c = CultureInfo.InvariantCulture;
         double frame = Median(frameMs);
-        double work = Median(workMs);
         double p95 = Percentile(frameMs, 0.95);
         long resident = Environment.WorkingSet / (1024 * 1024);
         long managed = GC.GetTotalMemory(false) / (1024 * 1024);
         string limit = fpsLimit > 0 ? fpsLimit.ToString(c) + " fps" : "none";
         lines = new[]
         {
-            string.Format(c, "frame {0:F1} ms ({1:F0} fps), p95 {2:F1} ms", frame, frame > 0 ? 1000.0 / frame : 0, p95),
-            string.Format(c, "{0:F1} ms before the picture is shown, limit {1}", work, limit),
+            string.Format(c, "frame {0:F1} ms ({1:F0} fps), p95 {2:F1}, limit {3}", frame, frame > 0 ? 1000.0 / frame : 0, p95, limit),
             string.Format(
                 c,
-                "simulation {0:F1}, 3D {1:F1}, interface {2:F1}, present {3:F1} ms",
+                "sim {0:F1}  3D {1:F1}  UI {2:F1}  present {3:F1} ms",
                 sections.Smoothed(FrameSection.Simulation),
                 sections.Smoothed(FrameSection.World),
                 sections.Smoothed(FrameSection.Interface),
                 sections.Smoothed(FrameSection.Present)),
-            string.Format(c, "draw calls {0}, triangles {1:N0}", scene.DrawCalls, scene.Triangles),
-            string.Format(c, "memory {0} MB resident, {1} MB managed, {2} KB allocated a frame", resident, managed, sections.LastAllocatedTotal / 1024),
+            string.Format(c, "draws {0}, triangles {1:N0}", scene.DrawCalls, scene.Triangles),
+            string.Format(c, "{0} MB resident, {1} MB managed, {2} KB/frame", resident, managed, sections.LastAllocatedTotal / 1024),
         };
         boxWidth = 0;
         foreach (var line in lines)
         {
-            boxWidth = Math.Max(boxWidth, Rl.MeasureText(line, FontSize));
+            boxWidth = Math.Max(boxWidth, Rl.MeasureText(line, fontSize));
         }
     }
 
