@@ -10,7 +10,7 @@ namespace Mouser.Bench.Desktop;
 /// Scene loads in the real window: the first load of the challenge scene with its first
 /// frame (cold), then warm loads, each against a load of the empty start-up scene timed in
 /// the same run; then 100 rounds of menu → cat selection → mission selection → challenge → menu with the resident memory after
-/// each, which must stay flat (within 5 MB over the second half of the rounds). Exit code 1 when it grows:
+/// each, which must stay flat (the last ten rounds within 5 MB of rounds 10 to 19). Exit code 1 when it grows:
 /// something a scene load uploads (meshes, textures, render targets, sounds) is not freed.
 /// </summary>
 internal static class LoadsBenchmark
@@ -92,14 +92,15 @@ internal static class LoadsBenchmark
         }
 
         // The first rounds fill caches that then stay (the rasteriser's compiled pipelines, the
-        // heaps' free lists): the second half of the rounds is what must hold flat.
+        // heaps' free lists), and the resident size wanders by a few MB from round to round: the
+        // median of the last ten rounds is held against the median of rounds 10 to 19.
         int from = Math.Min(10, resident.Count - 1);
-        int half = resident.Count / 2;
-        double growth = resident[^1] - resident[from];
-        double late = resident.Skip(half).Max() - resident[half];
-        bool flat = late <= AllowedGrowthMb;
-        Console.WriteLine($"memory: {resident[from]:F1} MB after round {from}, {resident[half]:F1} MB after round {half}, {resident[^1]:F1} MB after round {resident.Count - 1} "
-            + $"({growth:+0.0;-0.0} MB from round {from}, {late:+0.0;-0.0} MB over the second half, {Round.Length * (resident.Count - half)} loads; peak {resident.Max():F1} MB): {(flat ? "flat" : "GROWS")}");
+        double early = Median(resident.Skip(from).Take(10).ToList());
+        double late = Median(resident.TakeLast(10).ToList());
+        double growth = late - early;
+        bool flat = growth <= AllowedGrowthMb;
+        Console.WriteLine($"memory: median {early:F1} MB over rounds {from}-{Math.Min(from + 9, resident.Count - 1)}, {late:F1} MB over the last ten of {resident.Count} "
+            + $"({growth:+0.0;-0.0} MB over {Round.Length * (resident.Count - from - 10)} loads; peak {resident.Max():F1} MB): {(flat ? "flat" : "GROWS")}");
         return flat ? 0 : 1;
     }
 
