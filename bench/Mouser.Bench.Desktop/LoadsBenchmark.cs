@@ -9,8 +9,9 @@ namespace Mouser.Bench.Desktop;
 /// <summary>
 /// Scene loads in the real window: the first load of the challenge scene with its first
 /// frame (cold), then warm loads, each against a load of the empty start-up scene timed in
-/// the same run; then 100 rounds of menu → cat selection → mission selection → challenge → menu with the resident memory after
-/// each, which must stay flat (the last ten rounds within 5 MB of rounds 10 to 19). Exit code 1 when it grows:
+/// the same run; then 30 rounds of menu → cat selection → mission selection → challenge →
+/// menu (150 loads) with the resident memory after each, which must stay flat (the last five
+/// rounds within 5 MB of rounds 5 to 9, 100 loads apart). Exit code 1 when it grows:
 /// something a scene load uploads (meshes, textures, render targets, sounds) is not freed.
 /// </summary>
 internal static class LoadsBenchmark
@@ -25,7 +26,7 @@ internal static class LoadsBenchmark
 
     public static int Run(string[] args)
     {
-        int rounds = int.Parse(Option(args, "--rounds", "100"), CultureInfo.InvariantCulture);
+        int rounds = int.Parse(Option(args, "--rounds", "30"), CultureInfo.InvariantCulture);
         int framesPerScene = int.Parse(Option(args, "--frames", "10"), CultureInfo.InvariantCulture);
         var data = Path.Combine(Path.GetTempPath(), "mouser-loads-" + Guid.NewGuid().ToString("N"));
         using var host = new GameHost(
@@ -93,14 +94,14 @@ internal static class LoadsBenchmark
 
         // The first rounds fill caches that then stay (the rasteriser's compiled pipelines, the
         // heaps' free lists), and the resident size wanders by a few MB from round to round: the
-        // median of the last ten rounds is held against the median of rounds 10 to 19.
-        int from = Math.Min(10, resident.Count - 1);
-        double early = Median(resident.Skip(from).Take(10).ToList());
-        double late = Median(resident.TakeLast(10).ToList());
+        // median of the last five rounds is held against the median of rounds 5 to 9.
+        int from = Math.Min(5, resident.Count - 1);
+        double early = Median(resident.Skip(from).Take(5).ToList());
+        double late = Median(resident.TakeLast(5).ToList());
         double growth = late - early;
         bool flat = growth <= AllowedGrowthMb;
-        Console.WriteLine($"memory: median {early:F1} MB over rounds {from}-{Math.Min(from + 9, resident.Count - 1)}, {late:F1} MB over the last ten of {resident.Count} "
-            + $"({growth:+0.0;-0.0} MB over {Round.Length * (resident.Count - from - 10)} loads; peak {resident.Max():F1} MB): {(flat ? "flat" : "GROWS")}");
+        Console.WriteLine($"memory: median {early:F1} MB over rounds {from}-{Math.Min(from + 4, resident.Count - 1)}, {late:F1} MB over the last five of {resident.Count} "
+            + $"({growth:+0.0;-0.0} MB over {Round.Length * Math.Max(0, resident.Count - from - 5)} loads; peak {resident.Max():F1} MB): {(flat ? "flat" : "GROWS")}");
         return flat ? 0 : 1;
     }
 

@@ -131,8 +131,10 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         AfterSceneChange(runtime);
     }
 
-    // A second after a scene change the old scene's GPU copies have been freed and the new
-    // one's uploaded; the native heap's free pages then go back to the system.
+    // When a new scene has drawn its first frame the old one is garbage: one collection lets
+    // its meshes' and textures' GPU copies go now rather than at the next periodic sweep, so
+    // load after load does not stack them up. The load already holds the game for a moment.
+    // A second later the native heap's free pages go back to the system.
     private void AfterSceneChange(GameRuntime runtime)
     {
         var scene = runtime.Scenes.ActiveScene;
@@ -140,6 +142,8 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         {
             drawnScene = scene;
             framesSinceSceneChange = 0;
+            GC.Collect();
+            sceneRenderer.SweepNow();
             return;
         }
 

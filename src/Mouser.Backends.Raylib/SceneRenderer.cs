@@ -165,6 +165,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Frees at once the GPU copies of meshes and textures the game has let go (after a collection).</summary>
+    public void SweepNow()
+    {
+        meshes.Sweep();
+        GpuTextures.Sweep();
+    }
+
     private void EndFrame()
     {
         meshes.EndFrame();
