@@ -7,9 +7,10 @@ using Mouser.Engine;
 // dotnet run -c Release --project bench/Mouser.Bench.Desktop -- render [--frames 600] [--quality 0,3,5] [--msaa] [--shots DIR]
 if (args.Length > 0 && args[0] == "scene4") return Scene4Benchmark.Run(args);
 if (args.Length > 0 && args[0] == "ads") return AdsBenchmark.Run(args);
+if (args.Length > 0 && args[0] == "loads") return LoadsBenchmark.Run(args);
 if (args.Length == 0 || args[0] is not ("sandbox" or "render"))
 {
-    Console.Error.WriteLine("usage: Mouser.Bench.Desktop sandbox|render [options]");
+    Console.Error.WriteLine("usage: Mouser.Bench.Desktop sandbox|render|scene4|loads|ads [options]");
     return 2;
 }
 

@@ -19,6 +19,7 @@ namespace Mouser.Bench.Desktop;
 internal static class Scene4Benchmark
 {
     private const float FrameStep = 1f / 60f;
+    private const int Block = 30;
 
     // Where the still camera stands for the views, and what it looks at.
     private static readonly (string Name, Vector3 Eye, Vector3 Look)[] Views =
@@ -48,71 +49,117 @@ internal static class Scene4Benchmark
 #if DEBUG
         Console.WriteLine("warning: Debug build; numbers are not representative (use -c Release)");
 #endif
-        int frames = int.Parse(Option(args, "--frames", "600"), CultureInfo.InvariantCulture);
+        int frames = int.Parse(Option(args, "--frames", "300"), CultureInfo.InvariantCulture);
         string? shots = args.Contains("--shots") ? Option(args, "--shots", "/tmp/scene4-shots") : null;
 
         // Any gameplay scene may be timed the same way, for example "--scene Mission2".
         string scene = Option(args, "--scene", "4");
         var data = Path.Combine(Path.GetTempPath(), "mouser-scene4-" + Guid.NewGuid().ToString("N"));
         using var host = new GameHost(
-            new HostOptions { DataDir = data, Scene = scene, Seed = 7, ConsoleLog = false, Width = 1280, Height = 720 },
+            new HostOptions { DataDir = data, Scene = scene, Seed = 7, ConsoleLog = false, Width = 1280, Height = 720, Hd = args.Contains("--hd") ? true : null },
             new RecordingAddressLauncher(),
             new ScriptedNetworkService(true));
         host.Start();
 
         // The game's window holds 60 frames a second; the benchmark wants to see past that.
-        Rl.SetTargetFPS(0);
+        host.Runtime.Device.Quality.SetFrameRateLimit(0);
         var rt = host.Runtime;
-        if (args.Contains("--quality"))
-        {
-            rt.Device.Quality.SetLevel(int.Parse(Option(args, "--quality", "3"), CultureInfo.InvariantCulture));
-        }
-
+        int[] levels = Option(args, "--quality", "3").Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        rt.Device.Quality.SetLevel(levels[0]);
         var world = RenderWorld.For(rt);
         int batches = world.Renderers.Count(r => r.IsBatch);
         int drawn = world.Renderers.Count(r => r.BatchedInto is null && r.Visible);
-        Console.WriteLine($"scene4: scene {scene}, 1280x720, quality level {rt.Device.Quality.Level}, {world.Renderers.Count} renderers ({batches} static batches, {drawn} drawn), "
-            + $"{PhysicsWorld.Of(rt)!.BodyCount} physics bodies, {frames} frames (half idle, half walking)");
+        Console.WriteLine($"scene4: scene {scene}, 1280x720, glow {(args.Contains("--hd") ? "on" : "off")}, {world.Renderers.Count} renderers ({batches} static batches, {drawn} drawn), "
+            + $"{PhysicsWorld.Of(rt)!.BodyCount} physics bodies, {frames} frames a level with the cat running, in blocks of {Block} taking turns with a bare loop");
 
         // The software rasteriser builds its pipelines on first use: warm up before timing.
-        for (int i = 0; i < 120; i++)
+        using var bare = new SceneBareLoop();
+        var window = (RaylibBackend)rt.Backend;
+        foreach (int level in levels)
         {
-            host.StepFrame(FrameStep);
+            rt.Device.Quality.SetLevel(level);
+            for (int i = 0; i < 60; i++)
+            {
+                host.StepFrame(FrameStep);
+            }
+
+            bare.Capture(window.Scene.LastFrame);
+            for (int i = 0; i < 20; i++)
+            {
+                bare.Frame(window.Scene.LastFrame.Quality, window.Scene.LastFrame.Bloom);
+            }
         }
 
         if (args.Contains("--probe"))
         {
+            rt.Device.Quality.SetLevel(levels[0]);
             Probe(host);
         }
 
-        var idle = new List<double>();
-        var walking = new List<double>();
-        for (int i = 0; i < frames; i++)
+        Console.WriteLine("level  game median  p95    bare median  p95    ratio median  p95   draws  triangles  fps  main thread (median ms)");
+        var allGame = new List<double>();
+        foreach (int level in levels)
         {
-            bool walk = i >= frames / 2;
-            if (i == frames / 2)
+            rt.Device.Quality.SetLevel(level);
+            var game = new List<double>();
+            var baseline = new List<double>();
+            var sections = Enum.GetValues<FrameSection>().Select(_ => new List<double>()).ToArray();
+            int turn = 0;
+            while (game.Count < frames)
             {
+                // Straight on, turning one way, then the other: the cat runs through the rooms.
                 host.ScriptedInput.SetAxis(InputNames.Vertical, 1f);
+                host.ScriptedInput.SetAxis(InputNames.Horizontal, (turn++ % 3) switch { 0 => 0f, 1 => 0.8f, _ => -0.6f });
+                for (int i = 0; i < Block && game.Count < frames; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.StepFrame(FrameStep);
+                    game.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    foreach (var section in Enum.GetValues<FrameSection>())
+                    {
+                        sections[(int)section].Add(window.Sections.Last(section));
+                    }
+                }
+
+                var last = window.Scene.LastFrame;
+                bare.Capture(last);
+                for (int i = 0; i < Block && baseline.Count < frames; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    bare.Frame(last.Quality, last.Bloom);
+                    baseline.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
             }
 
-            if (i == frames * 3 / 4)
+            allGame.AddRange(game);
+            long gcBefore = GC.CollectionCount(0);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sectionBytes = new long[Enum.GetValues<FrameSection>().Length];
+            for (int i = 0; i < 60; i++)
             {
-                host.ScriptedInput.SetAxis(InputNames.Horizontal, 0.8f);
+                host.StepFrame(FrameStep);
+                foreach (var section in Enum.GetValues<FrameSection>())
+                {
+                    sectionBytes[(int)section] += window.Sections.LastAllocated(section);
+                }
             }
 
-            long t0 = Stopwatch.GetTimestamp();
-            host.StepFrame(FrameStep);
-            (walk ? walking : idle).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            long allocated = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 60;
+            int collections = (int)(GC.CollectionCount(0) - gcBefore);
+            double gm = Median(game);
+            double gp = P95(game);
+            double bm = Median(baseline);
+            double bp = P95(baseline);
+            Console.WriteLine($"{level,5}  {gm,11:F2}  {gp,5:F2}  {bm,11:F2}  {bp,5:F2}  {gm / bm,12:F2}  {gp / bp,4:F2}  {window.Scene.DrawCalls,5}  {window.Scene.Triangles,9}  {1000.0 / gm,4:F0}  "
+                + string.Join(" ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {Median(sections[(int)sec]):F1}"))
+                + $"; {allocated} bytes allocated a frame ("
+                + string.Join(", ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {sectionBytes[(int)sec] / 60}"))
+                + $"), {collections} collections in 60 frames");
         }
 
         host.ScriptedInput.SetAxis(InputNames.Vertical, 0f);
         host.ScriptedInput.SetAxis(InputNames.Horizontal, 0f);
-        var all = idle.Concat(walking).ToList();
-        Console.WriteLine("frames       median ms  p95 ms   fps");
-        Report("idle", idle);
-        Report("walking", walking);
-        Report("all", all);
-        Console.WriteLine($"target 60 fps: {(1000.0 / Median(all) >= 60.0 ? "met" : "NOT met")}");
+        Console.WriteLine($"target 60 fps at p95: {(P95(allGame) <= 1000.0 / 60.0 ? "met" : "NOT met")} (all levels timed together: p95 {P95(allGame):F2} ms)");
 
         if (shots is not null)
         {
@@ -154,6 +201,7 @@ internal static class Scene4Benchmark
         var bloom = Camera.MainOf(rt)!.GetComponent<BloomEffect>()!;
         bool bloomWas = bloom.Enabled;
         variants.Add((bloomWas ? "without bloom" : "with bloom", () => bloom.Enabled = !bloomWas, () => bloom.Enabled = bloomWas));
+        variants.Add(("picture copied with filtering", () => drawn.NearestCopy = false, () => drawn.NearestCopy = true));
         var moving = world.Renderers.Where(r => r.Visible && !r.IsBatch && r.BatchedInto is null).ToList();
         variants.Add(($"without the {moving.Count} moving renderers", () => moving.ForEach(r => r.Visible = false), () => moving.ForEach(r => r.Visible = true)));
         var shown = world.Renderers.Where(r => r.Visible).ToList();
@@ -168,6 +216,17 @@ internal static class Scene4Benchmark
             }
         }
 
+        // Last: these make the scenery's batches anew, which the lists above do not follow.
+        var scene = rt.Scenes.ActiveScene!;
+        void Rebatch(float cell, float storey)
+        {
+            StaticBatcher.Unbatch(rt, scene);
+            host.StepFrame(FrameStep);
+            StaticBatcher.Batch(rt, scene, cell, storey);
+        }
+
+        variants.Add(("scenery in 8 m cells and 3 m storeys", () => Rebatch(8f, 3f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
+        variants.Add(("scenery in 8 m cells, storeys together", () => Rebatch(8f, 0f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
         var asIs = new List<double>();
         var times = variants.Select(_ => new List<double>()).ToArray();
         void Block(List<double> into)
@@ -203,13 +262,6 @@ internal static class Scene4Benchmark
             double t = Median(times[v]);
             Console.WriteLine($"probe: {variants[v].Name,-40} {t:F2} ms ({t - baseline:+0.00;-0.00} ms)");
         }
-    }
-
-    private static void Report(string name, List<double> values)
-    {
-        double median = Median(values);
-        double p95 = values.Order().ElementAt((int)(values.Count * 0.95));
-        Console.WriteLine($"{name,-12} {median,9:F2}  {p95,6:F2}  {1000.0 / median,5:F0}");
     }
 
     // The house with loose props dropped on their spots, trigger volumes at the coins, and the
@@ -298,6 +350,8 @@ internal static class Scene4Benchmark
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
+
+    private static double P95(List<double> values) => values.Order().ElementAt((int)(values.Count * 0.95));
 
     private static double Median(List<double> values)
     {

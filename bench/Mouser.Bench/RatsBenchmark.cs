@@ -62,7 +62,7 @@ public sealed class RatsBenchmark : IBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"awake rats were walking (not waiting at a point) in {walking:0%} of rat-frames, {restlessWalking:0%} without waits; runs (us/frame): awake {string.Join(", ", awakeUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}; dormant {string.Join(", ", dormantUs.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))}"));
     }
 
-    private static GameRuntime Runtime() => HeadlessRuntime.Create();
+    internal static GameRuntime Runtime() => HeadlessRuntime.Create();
 
     /// <summary>Loads scene 4 afresh, wakes the rats or not, and times the frames; microseconds per frame.</summary>
     private static (double MicrosecondsPerFrame, int Rats, double WalkingShare) Time(GameRuntime runtime, bool wake, bool waits, int frames)

@@ -183,6 +183,19 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return list.ToArray();
     }
 
+    // raylib keeps a picture of every glyph beside the atlas it packed them into; drawing and
+    // measuring use only the atlas and the metrics, and at the large sizes the copies come to
+    // megabytes a face.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            Rl.UnloadImage(glyph.Image);
+            glyph.Image = default;
+        }
+    }
+
     private Font Load(bool bold, int size)
     {
         if (loaded.TryGetValue((bold, size), out var font))
@@ -204,6 +217,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             font = Rl.LoadFontEx(file, size, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
+                DropGlyphImages(font);
                 Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
                 loaded[(bold, size)] = font;
                 return font;

@@ -146,6 +146,17 @@ public sealed class GpuMesh
         }
 
         Rl.UploadMesh(ref m, false);
+
+        // Drawing reads the GPU's buffers only; the engine keeps its own copy to upload again.
+        // The indices stay: raylib draws indexed only while the mesh still points at them.
+        Rl.MemFree(m.Vertices);
+        Rl.MemFree(m.Normals);
+        Rl.MemFree(m.TexCoords);
+        Rl.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
         return m;
     }
 }

@@ -40,11 +40,15 @@ internal sealed class GpuMeshCache : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % SweepEveryFrames != 0)
+        if (frame % SweepEveryFrames == 0)
         {
-            return;
+            Sweep();
         }
+    }
 
+    /// <summary>Frees the buffers of meshes collected or not drawn for a while.</summary>
+    public void Sweep()
+    {
         for (int i = live.Count - 1; i >= 0; i--)
         {
             var gpu = live[i];

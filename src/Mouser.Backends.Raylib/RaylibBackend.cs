@@ -9,11 +9,17 @@ namespace Mouser.Backends.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IFrameBackend, IDisposable
 {
+    private const int TrimFramesAfterSceneChange = 60;
+
     private readonly WindowOptions options;
     private readonly SceneRenderer sceneRenderer;
     private readonly UiRenderer uiRenderer;
     private readonly DesktopInput input;
     private readonly DesktopAudio audio;
+    private readonly FrameOverlay overlay = new();
+    private int appliedFpsLimit = -1;
+    private Scene? drawnScene;
+    private int framesSinceSceneChange;
     private bool hadFocus = true;
     private string? pendingScreenshot;
 
@@ -64,8 +70,17 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     /// <summary>The 3D pass (what it drew last frame, for the benchmarks and diagnostics).</summary>
     public SceneRenderer Scene => sceneRenderer;
 
+    /// <summary>The frame-time overlay that F3 shows and hides.</summary>
+    public FrameOverlay Overlay => overlay;
+
+    /// <summary>Where the main thread's time went last frame: simulation, 3D pass, interface, presenting (waiting for the picture).</summary>
+    public FrameSections Sections { get; } = new();
+
     public void BeginFrame(GameRuntime runtime)
     {
+        overlay.BeginFrame();
+        Sections.Begin();
+        ApplyFrameRateLimit(runtime.Device.Quality.FrameRateLimit);
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         if (focused != hadFocus)
         {
@@ -99,9 +114,20 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public void Draw(GameRuntime runtime)
     {
+        Sections.Mark(FrameSection.Simulation);
         Raylib_cs.Raylib.BeginDrawing();
         sceneRenderer.Draw(runtime);
+        Sections.Mark(FrameSection.World);
         uiRenderer.Draw(runtime);
+        Sections.Mark(FrameSection.Interface);
+
+        // Through the game's input rather than the keyboard alone, so a script can show it too.
+        if (runtime.Input.GetKeyDown(Key.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+
+        overlay.Draw(sceneRenderer, Sections, appliedFpsLimit);
         if (pendingScreenshot is { } path)
         {
             // Read back before the buffers swap: afterwards the back buffer is undefined.
@@ -113,6 +139,40 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         }
 
         Raylib_cs.Raylib.EndDrawing();
+        Sections.Mark(FrameSection.Present);
+        AfterSceneChange(runtime);
+    }
+
+    // When a new scene has drawn its first frame the old one is garbage: one collection lets
+    // its meshes' and textures' GPU copies go now rather than at the next periodic sweep, so
+    // load after load does not stack them up. The load already holds the game for a moment.
+    // A second later the native heap's free pages go back to the system.
+    private void AfterSceneChange(GameRuntime runtime)
+    {
+        var scene = runtime.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, drawnScene))
+        {
+            drawnScene = scene;
+            framesSinceSceneChange = 0;
+            GC.Collect();
+            sceneRenderer.SweepNow();
+            return;
+        }
+
+        if (++framesSinceSceneChange == TrimFramesAfterSceneChange)
+        {
+            NativeHeap.Trim();
+        }
+    }
+
+    // Read every frame, so a change in the settings shows at once.
+    private void ApplyFrameRateLimit(int limit)
+    {
+        if (limit != appliedFpsLimit)
+        {
+            appliedFpsLimit = limit;
+            Raylib_cs.Raylib.SetTargetFPS(limit);
+        }
     }
 
     /// <summary>

@@ -21,6 +21,11 @@ public sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int TextureSweepFrames = 600;
 
+    // raylib's immediate-mode quads, and where the sky sits between the near (0) and far (-1)
+    // ends of the flat projection: behind anything the 3D pass drew.
+    private const int SkyQuads = 7;
+    private const float SkyDepth = 0.99999f;
+
     private readonly Log log;
     private readonly RenderFrame frame = new();
     private readonly GpuMeshCache meshes = new();
@@ -33,6 +38,8 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedModelView;
     private long frames;
+    private Raylib_cs.TextureFilter sceneFilter = Raylib_cs.TextureFilter.Bilinear;
+    private uint sceneFilterTexture;
     private bool reportedFailure;
 
     public SceneRenderer(Log log)
@@ -49,6 +56,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draws issued last frame (shadows and post passes not counted).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the mesh draws issued last frame.</summary>
+    public long Triangles { get; private set; }
+
     public int UploadedMeshes => meshes.Count;
 
     /// <summary>Merge small moving meshes that share a material into one draw (on unless a comparison wants them apart).</summary>
@@ -57,6 +67,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw straight into the window when no pass needs the picture afterwards (on unless a comparison wants the off-screen path).</summary>
     public bool DrawStraightToWindow { get; set; } = true;
 
+    /// <summary>Copy a full-size picture to the window without filtering (on unless a comparison wants it filtered).</summary>
+    public bool NearestCopy { get; set; } = true;
+
     /// <summary>True when the last frame went straight into the window, without the off-screen picture.</summary>
     public bool DrewDirect { get; private set; }
 
@@ -64,18 +77,22 @@ public sealed class SceneRenderer : IDisposable
     {
         frames++;
         DrawCalls = 0;
+        Triangles = 0;
         int sw = Math.Max(1, Rl.GetScreenWidth());
         int sh = Math.Max(1, Rl.GetScreenHeight());
         frame.Build(runtime, sw, sh);
         if (frame.Camera is not { } camera)
         {
+            // Menus have no 3D camera, but what the last scene uploaded must still be freed.
             Rl.ClearBackground(new Raylib_cs.Color(18, 16, 22, 255));
+            EndFrame();
             return;
         }
 
         if (!EnsureLoaded())
         {
             Rl.ClearBackground(RenderConvert.ToRl(camera.BackgroundColor));
+            EndFrame();
             return;
         }
 
@@ -89,10 +106,11 @@ public sealed class SceneRenderer : IDisposable
             Rl.BeginTextureMode(sceneTarget.Target);
         }
 
-        DrawBackground(camera, w, h);
+        DrawBackground(camera);
         Begin3D(camera, w / (float)h);
         lit!.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
         DrawItems(frame.Opaque, blended: false);
+        DrawSkyBehind(camera, w, h);
         BlendOver(additive: false);
         shadowPass.Draw(frame);
         DrawItems(frame.Transparent, blended: true);
@@ -109,10 +127,15 @@ public sealed class SceneRenderer : IDisposable
         float intensity = 0f;
         if (frame.Bloom is { } b)
         {
+            // The bright pass averages blocks of texels with filtered fetches.
+            UseSceneFilter(Raylib_cs.TextureFilter.Bilinear);
             glow = bloom!.Run(sceneTarget.Texture, w, h, q.BloomScale, q.BloomBlurPasses, b.Threshold, b.Spread);
             intensity = b.Intensity;
         }
 
+        // Copied one to one, the picture needs no filtering: a nearest fetch is a quarter of
+        // a bilinear one for the software rasteriser, over every pixel of the window.
+        UseSceneFilter(NearestCopy && w == sw && h == sh && !q.Antialias ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         composite!.Present(sceneTarget.Texture, w, h, sw, sh, glow, intensity, q.Antialias);
         EndFrame();
     }
@@ -129,6 +152,24 @@ public sealed class SceneRenderer : IDisposable
         lit = null;
         bloom = null;
         composite = null;
+    }
+
+    private void UseSceneFilter(Raylib_cs.TextureFilter filter)
+    {
+        // A picture made again at a new size starts out filtered.
+        if (filter != sceneFilter || sceneTarget.Texture.Id != sceneFilterTexture)
+        {
+            sceneFilter = filter;
+            sceneFilterTexture = sceneTarget.Texture.Id;
+            Rl.SetTextureFilter(sceneTarget.Texture, filter);
+        }
+    }
+
+    /// <summary>Frees at once the GPU copies of meshes and textures the game has let go (after a collection).</summary>
+    public void SweepNow()
+    {
+        meshes.Sweep();
+        GpuTextures.Sweep();
     }
 
     private void EndFrame()
@@ -159,19 +200,24 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    // Only cleared here; the sky's gradient is painted after the opaque world (see DrawSkyBehind).
+    private static void DrawBackground(Camera camera)
+    {
+        Rl.ClearBackground(Sky(camera.ClearMode == CameraClearMode.SolidColor ? camera.BackgroundColor : camera.SkyHorizonColor));
+    }
+
     // The sky follows the camera's pitch: the horizon colour sits where the horizon is. It is
-    // written with alpha 0 (blending off), so the bloom can tell the world from the sky.
-    private void DrawBackground(Camera camera, int w, int h)
+    // painted after the opaque world at the far end of the depth range, so the software
+    // rasteriser skips every pixel a wall or floor already covers (indoors, nearly all of
+    // them) instead of filling the whole picture first and then covering it. It is written
+    // with alpha 0 (blending off), so the glow can tell the world from the sky.
+    private void DrawSkyBehind(Camera camera, int w, int h)
     {
         if (camera.ClearMode == CameraClearMode.SolidColor)
         {
-            Rl.ClearBackground(Sky(camera.BackgroundColor));
             return;
         }
 
-        var top = Sky(camera.SkyTopColor);
-        var horizon = Sky(camera.SkyHorizonColor);
-        Rl.ClearBackground(horizon);
         var f = frame.CameraForward;
         float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z));
         float tanHalf = MathF.Tan(MathUtil.DegToRad(camera.FieldOfView) * 0.5f);
@@ -181,12 +227,34 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        int bandEnd = (int)MathF.Min(horizonY, h * 2f);
+        var top = Sky(camera.SkyTopColor);
+        var horizon = Sky(camera.SkyHorizonColor);
+        float bottom = MathF.Min(horizonY, h * 2f);
+        float upper = bottom - MathF.Max(h, bottom);
         RlGl.DrawRenderBatchActive();
+        var projection = RlGl.GetMatrixProjection();
+        var modelView = RlGl.GetMatrixModelview();
+        RlGl.SetMatrixProjection(Raylib_cs.Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        RlGl.SetMatrixModelView(Matrix4x4.Identity);
         RlGl.DisableColorBlend();
-        Rl.DrawRectangleGradientV(0, bandEnd - Math.Max(h, bandEnd), w, Math.Max(h, bandEnd), top, horizon);
+        RlGl.DisableDepthMask();
+        RlGl.DisableBackfaceCulling();
+        RlGl.SetTexture(0);
+        RlGl.Begin(SkyQuads);
+        RlGl.Color4ub(top.R, top.G, top.B, top.A);
+        RlGl.Vertex3f(0f, upper, -SkyDepth);
+        RlGl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        RlGl.Vertex3f(0f, bottom, -SkyDepth);
+        RlGl.Vertex3f(w, bottom, -SkyDepth);
+        RlGl.Color4ub(top.R, top.G, top.B, top.A);
+        RlGl.Vertex3f(w, upper, -SkyDepth);
+        RlGl.End();
         RlGl.DrawRenderBatchActive();
-        RlGl.EnableColorBlend();
+        RlGl.SetMatrixProjection(projection);
+        RlGl.SetMatrixModelView(modelView);
+        RlGl.EnableDepthMask();
+        RlGl.EnableBackfaceCulling();
+        RlGl.SetCullFace(CullFront);
     }
 
     private static Raylib_cs.Color Sky(Mouser.Engine.Color c) => RenderConvert.ToRl(c) with { A = 0 };
@@ -301,8 +369,10 @@ public sealed class SceneRenderer : IDisposable
             var texture = m.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
             if (lead >= 0)
             {
-                lit!.DrawPlaced(dynamicBatcher.Mesh(lead), m, texture);
+                var merged = dynamicBatcher.Mesh(lead);
+                lit!.DrawPlaced(merged, m, texture);
                 DrawCalls++;
+                Triangles += merged.TriangleCount;
                 continue;
             }
 
@@ -310,6 +380,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 lit!.Draw(part, m, item.World, texture);
                 DrawCalls++;
+                Triangles += part.TriangleCount;
             }
         }
 

@@ -31,11 +31,14 @@ public static class CommandLine
         var listNames = new Option<bool>("--list-names") { Description = "Print the object, axis, button and key names scripts can use in the --scene scene (default: the menu) and exit" };
         var ads = new Option<string?>("--ads") { Description = "Show the test ads (on, the default) or none (off)", HelpName = "on|off", CustomParser = OnOrOff };
         var navDebug = new Option<bool>("--nav-debug") { Description = "Show the navigation mesh and the walkers' paths (F9 toggles)" };
+        var fpsLimit = new Option<int?>("--fps-limit") { Description = "Frames per second to aim at for this run, 0 for no limit (default: the stored choice, else 60)", HelpName = "N", CustomParser = Whole<int>("--fps-limit", "a whole number of frames per second") };
+        var quality = new Option<int?>("--quality") { Description = "Quality 0 (lowest) to 3 (best) for this run, as in the settings", HelpName = "N", CustomParser = Whole<int>("--quality", "a whole number from 0 to 3") };
+        var hd = new Option<string?>("--hd") { Description = "The glow (HD) on or off for this run", HelpName = "on|off" };
 
         var root = new RootCommand("Mouser: steer a cat through a house and catch the rats.")
         {
             headless, script, log, dataDir, offline, seed, size, fullscreen, frames, seconds, scene, quiet,
-            verbose, listNames, ads,
+            verbose, listNames, ads, fpsLimit, quality, hd,
         };
         root.Options.Add(navDebug);
 
@@ -72,6 +75,13 @@ public static class CommandLine
             return UsageExitCode;
         }
 
+        if (RunSettings.Problem(parsed.GetValue(fpsLimit), parsed.GetValue(quality), parsed.GetValue(hd)) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            PrintUsage(root);
+            return UsageExitCode;
+        }
+
         var options = new HostOptions
         {
             Headless = parsed.GetValue(headless),
@@ -92,6 +102,9 @@ public static class CommandLine
             Arguments = args,
             NavDebug = parsed.GetValue(navDebug),
             Ads = parsed.GetValue(ads) != "off",
+            FpsLimit = parsed.GetValue(fpsLimit),
+            Quality = parsed.GetValue(quality),
+            Hd = RunSettings.ParseHd(parsed.GetValue(hd)),
         };
 
         return parsed.GetValue(listNames) ? NameList.Print(options, Console.Out) : RunGame(options);

@@ -81,6 +81,7 @@ public sealed class GameHost : IScriptHost, IDisposable
             TestAdNetworks.Install(Runtime, options.Seed ?? Environment.TickCount);
         }
         GuiTextures.Register(Runtime.Resources);
+        RunSettings.Apply(Runtime, options);
         if (commands is not null)
         {
             script = new ScriptRunner(commands, this);

@@ -36,6 +36,15 @@ public sealed record HostOptions
     /// <summary>Whether the run shows (test) ads; off, the ad facade carries no services.</summary>
     public bool Ads { get; init; } = true;
 
+    /// <summary>Frame-rate limit for this run (0 = none beyond the display's); null keeps the stored one.</summary>
+    public int? FpsLimit { get; init; }
+
+    /// <summary>Quality position 0..3 (as the settings store it) for this run; null keeps the stored one.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>The glow ("HD") on or off for this run; null keeps the stored choice.</summary>
+    public bool? Hd { get; init; }
+
     /// <summary>Echo log lines to standard output.</summary>
     public bool ConsoleLog { get; init; } = true;
 

@@ -156,6 +156,9 @@ public class ProgramTests : IDisposable
     [InlineData("--size expects WIDTHxHEIGHT from 320x240 to 7680x4320, such as 1280x720, not 'big'", "--size", "big")]
     [InlineData("--frames and --seconds need a number of 0 or more", "--frames", "-3")]
     [InlineData("--ads: 'maybe' is neither on nor off", "--ads", "maybe")]
+    [InlineData("--fps-limit expects 0 (no limit) to 1000, not -1", "--fps-limit", "-1")]
+    [InlineData("--quality expects 0 (lowest) to 3 (best), not 4", "--quality", "4")]
+    [InlineData("--hd expects on or off, not 'maybe'", "--hd", "maybe")]
     public void Bad_options_say_what_is_wanted_print_the_usage_and_exit_2(string error, params string[] args)
     {
         var (code, output, err) = Run(args);

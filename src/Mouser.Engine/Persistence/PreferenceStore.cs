@@ -49,6 +49,10 @@ public sealed class PreferenceStore
     private bool urgentChange;
     private bool wroteSinceDueCheck;
     private double lastDueWrite = double.NegativeInfinity;
+
+    // Values given on the command line for one run: read in place of the stored ones and never
+    // written to the file, until the player picks something else, which is stored as usual.
+    private readonly Dictionary<string, PreferenceValue> runOverrides = new(StringComparer.Ordinal);
     private bool failing;
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
@@ -126,10 +130,24 @@ public sealed class PreferenceStore
         Set(key, PreferenceValue.FromString(value));
     }
 
+    /// <summary>
+    /// Makes <paramref name="key"/> read as <paramref name="value"/> for this run without
+    /// storing it: writing the same value again keeps the file as it was, writing another
+    /// value ends the override and stores that value.
+    /// </summary>
+    public void OverrideIntForRun(string key, int value) => Override(key, PreferenceValue.FromInt(value));
+
+    /// <inheritdoc cref="OverrideIntForRun"/>
+    public void OverrideStringForRun(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Override(key, PreferenceValue.FromString(value));
+    }
+
     /// <summary>The stored value as text ("12", "0.5", or the string itself) and its type name ("int", "float", "string"); null when absent.</summary>
     public (string Text, string Type)? Describe(string key)
     {
-        if (!values.TryGetValue(key, out var v))
+        if (!runOverrides.TryGetValue(key, out var v) && !values.TryGetValue(key, out v))
         {
             return null;
         }
@@ -182,7 +200,7 @@ public sealed class PreferenceStore
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
+        return runOverrides.ContainsKey(key) || values.ContainsKey(key);
     }
 
     /// <summary>
@@ -249,12 +267,28 @@ public sealed class PreferenceStore
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out value) && value.Kind == kind;
+        return (runOverrides.TryGetValue(key, out value) || values.TryGetValue(key, out value)) && value.Kind == kind;
+    }
+
+    private void Override(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        runOverrides[key] = value;
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (runOverrides.TryGetValue(key, out var overridden))
+        {
+            if (overridden.Equals(value))
+            {
+                return;
+            }
+
+            runOverrides.Remove(key);
+        }
+
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
         if (existed && slot.Equals(value))
         {

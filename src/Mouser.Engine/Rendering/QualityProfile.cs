@@ -1,9 +1,11 @@
 namespace Mouser.Engine;
 
 /// <summary>
-/// What each quality level (0 fastest .. 5 best) costs and buys. Under software rendering
-/// the pixel count dominates, so the low levels draw the world into a smaller picture that
-/// is stretched to the window, skip the bloom and cut the draw distance.
+/// What each quality level (0 fastest .. 5 best) costs and buys. Only level 0 draws the world
+/// into a smaller picture stretched to the window: measured in the house, the stretch cost
+/// about what the smaller picture saved, so the levels a player picks draw straight into the
+/// window and differ in draw distance, shadow detail, glow and edge smoothing. The glow's
+/// buffer is a quarter of the picture per side at every level: more only blurred the same.
 /// </summary>
 /// <param name="Level">The quality level this profile belongs to.</param>
 /// <param name="RenderScale">Size of the 3D picture against the window, per side.</param>
@@ -13,6 +15,7 @@ namespace Mouser.Engine;
 /// <param name="DrawDistance">Objects whose bounds lie farther than this from the camera are not drawn.</param>
 /// <param name="ShadowSegments">Detail of a blob shadow's round outline (its picture is four texels a segment across).</param>
 /// <param name="ShadowRings">Softness of a blob shadow's rim: 1 is a hard disc, more fades from the dark centre to the clear rim.</param>
+/// <param name="SmallObjectDistance">Moving objects no bigger than <see cref="SmallObjectSize"/> across are not drawn beyond this: a few pixels each, they cost as many vertices as near ones.</param>
 public sealed record QualityProfile(
     int Level,
     float RenderScale,
@@ -21,16 +24,20 @@ public sealed record QualityProfile(
     bool Antialias,
     float DrawDistance,
     int ShadowSegments,
-    int ShadowRings)
+    int ShadowRings,
+    float SmallObjectDistance)
 {
+    /// <summary>Widest side (metres) of what counts as a small object: a rat, a coin, a piece of fruit, a cushion.</summary>
+    public const float SmallObjectSize = 0.8f;
+
     public static readonly IReadOnlyList<QualityProfile> Levels = new[]
     {
-        new QualityProfile(0, RenderScale: 0.5f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 40f, ShadowSegments: 8, ShadowRings: 1),
-        new QualityProfile(1, RenderScale: 0.67f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 60f, ShadowSegments: 10, ShadowRings: 2),
-        new QualityProfile(2, RenderScale: 0.8f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 80f, ShadowSegments: 14, ShadowRings: 2),
-        new QualityProfile(3, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 110f, ShadowSegments: 18, ShadowRings: 3),
-        new QualityProfile(4, RenderScale: 1f, BloomScale: 0.5f, BloomBlurPasses: 2, Antialias: true, DrawDistance: 160f, ShadowSegments: 24, ShadowRings: 4),
-        new QualityProfile(5, RenderScale: 1f, BloomScale: 0.5f, BloomBlurPasses: 3, Antialias: true, DrawDistance: 250f, ShadowSegments: 32, ShadowRings: 5),
+        new QualityProfile(0, RenderScale: 0.5f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 40f, ShadowSegments: 8, ShadowRings: 1, SmallObjectDistance: 15f),
+        new QualityProfile(1, RenderScale: 1f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 55f, ShadowSegments: 10, ShadowRings: 1, SmallObjectDistance: 20f),
+        new QualityProfile(2, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 70f, ShadowSegments: 12, ShadowRings: 2, SmallObjectDistance: 25f),
+        new QualityProfile(3, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 110f, ShadowSegments: 18, ShadowRings: 3, SmallObjectDistance: 30f),
+        new QualityProfile(4, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 2, Antialias: true, DrawDistance: 160f, ShadowSegments: 24, ShadowRings: 4, SmallObjectDistance: 35f),
+        new QualityProfile(5, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 2, Antialias: true, DrawDistance: 250f, ShadowSegments: 32, ShadowRings: 5, SmallObjectDistance: 40f),
     };
 
     public bool BloomAvailable => BloomScale > 0f && BloomBlurPasses > 0;

@@ -135,7 +135,14 @@ public sealed class RenderFrame
             }
 
             var bounds = r.WorldBounds;
-            if (bounds.DistanceTo(CameraPosition) > MathF.Min(reach, r.CullDistance) || !frustum.Intersects(bounds))
+            float limit = MathF.Min(reach, r.CullDistance);
+            var e = bounds.Extents;
+            if (!r.IsStatic && 2f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= QualityProfile.SmallObjectSize)
+            {
+                limit = MathF.Min(limit, Quality.SmallObjectDistance);
+            }
+
+            if (bounds.DistanceTo(CameraPosition) > limit || !frustum.Intersects(bounds))
             {
                 CulledCount++;
                 continue;

@@ -4,17 +4,22 @@ namespace Mouser.Engine;
 /// Merges static renderers that share a material into one mesh per material and floor cell,
 /// because draw calls, not triangles, dominate under software rendering. The sources stay in
 /// place (their shadows and bounds still count) but are no longer drawn themselves. Cells
-/// keep far parts of a big garden apart so the draw distance can still drop them.
+/// keep far parts of a big garden apart so the draw distance can still drop them. Smaller
+/// cells (a room across, one storey high) cut the triangles drawn by 40 % but tripled the
+/// draws, and the frame took as long: the default stays one cell for the house.
 /// </summary>
 public static class StaticBatcher
 {
     public const float DefaultCellSize = 16f;
 
+    /// <summary>Height of a cell when storeys are kept apart; 0 (the default) keeps them together.</summary>
+    public const float StoreyHeight = 0f;
+
     /// <summary>Batches the static renderers of one loaded scene; returns the batch renderers made.</summary>
-    public static List<MeshRenderer> Batch(GameRuntime runtime, Scene scene, float cellSize = DefaultCellSize)
+    public static List<MeshRenderer> Batch(GameRuntime runtime, Scene scene, float cellSize = DefaultCellSize, float storeyHeight = StoreyHeight)
     {
         var world = RenderWorld.For(runtime);
-        var groups = new Dictionary<(int Material, int X, int Z), (Material Material, List<CombineInstance> Parts)>();
+        var groups = new Dictionary<(int Material, int X, int Y, int Z), (Material Material, List<CombineInstance> Parts)>();
         var sources = new List<MeshRenderer>();
         foreach (var r in world.Renderers)
         {
@@ -29,6 +34,7 @@ public static class StaticBatcher
             // Cells are centred on the origin, where rooms are usually built around.
             int cx = cellSize > 0f ? (int)MathF.Floor(centre.X / cellSize + 0.5f) : 0;
             int cz = cellSize > 0f ? (int)MathF.Floor(centre.Z / cellSize + 0.5f) : 0;
+            int cy = storeyHeight > 0f ? (int)MathF.Floor(centre.Y / storeyHeight) : 0;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0)
@@ -37,7 +43,7 @@ public static class StaticBatcher
                 }
 
                 var material = r.MaterialFor(s)!;
-                var key = (material.Id, cx, cz);
+                var key = (material.Id, cx, cy, cz);
                 if (!groups.TryGetValue(key, out var group))
                 {
                     group = (material, new List<CombineInstance>());
@@ -57,9 +63,9 @@ public static class StaticBatcher
         }
 
         var byMaterial = new Dictionary<int, MeshRenderer>();
-        foreach (var ((_, x, z), (material, parts)) in groups.OrderBy(g => g.Key.Material).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Z))
+        foreach (var ((_, x, y, z), (material, parts)) in groups.OrderBy(g => g.Key.Material).ThenBy(g => g.Key.X).ThenBy(g => g.Key.Y).ThenBy(g => g.Key.Z))
         {
-            var combined = Mesh.Combine(parts, mergeSubMeshes: true, name: $"Static batch {material.Name} [{x},{z}]");
+            var combined = Mesh.Combine(parts, mergeSubMeshes: true, name: $"Static batch {material.Name} [{x},{y},{z}]");
             var obj = runtime.CreateObject($"Static batch: {material.Name}", null, scene);
             var batch = obj.AddComponent<MeshRenderer>(b =>
             {

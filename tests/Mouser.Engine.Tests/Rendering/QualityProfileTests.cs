@@ -35,11 +35,11 @@ public class QualityProfileTests
     public void Levels_out_of_range_are_clamped(int asked, int got) => Assert.Equal(got, QualityProfile.For(asked).Level);
 
     [Fact]
-    public void The_lowest_levels_shrink_the_picture_and_skip_the_glow()
+    public void Only_the_lowest_level_shrinks_the_picture_and_the_two_lowest_skip_the_glow()
     {
         Assert.Equal(0.5f, QualityProfile.For(0).RenderScale);
         Assert.False(QualityProfile.For(1).BloomAvailable);
         Assert.True(QualityProfile.For(2).BloomAvailable);
-        Assert.Equal(1f, QualityProfile.For(3).RenderScale);
+        Assert.All(QualityProfile.Levels.Skip(1), q => Assert.Equal(1f, q.RenderScale));
     }
 }

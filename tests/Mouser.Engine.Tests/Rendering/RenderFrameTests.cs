@@ -86,6 +86,27 @@ public class RenderFrameTests
         Assert.Equal(farBoxDrawn, names.Contains("far"));
     }
 
+    // 35 m off: beyond what levels 0-4 draw of small moving things, within level 5's reach.
+    [Theory]
+    [InlineData(3, "rat", false)]
+    [InlineData(5, "rat", true)]
+    [InlineData(3, "sofa", true)]
+    [InlineData(3, "stool", true)]
+    public void Small_moving_objects_far_off_are_left_out_below_the_top_levels(int level, string name, bool drawn)
+    {
+        var rt = RenderFixture.Load(
+            b =>
+            {
+                RenderFixture.AddCamera(b, Vector3.Zero);
+                RenderFixture.AddBox(b, "rat", new Vector3(0, 0, 35), RenderFixture.Cloth, size: new Vector3(0.3f, 0.2f, 0.6f));
+                RenderFixture.AddBox(b, "sofa", new Vector3(3, 0, 35), RenderFixture.Cloth, size: new Vector3(2f, 0.8f, 0.9f));
+                RenderFixture.AddBox(b, "stool", new Vector3(-3, 0, 35), RenderFixture.Wood, isStatic: true, size: new Vector3(0.4f, 0.5f, 0.4f));
+            },
+            quality: level,
+            batchOnLoad: false);
+        Assert.Equal(drawn, RenderFixture.Frame(rt).Opaque.Any(d => d.Renderer.Name == name));
+    }
+
     [Theory]
     [InlineData(0, true, false)]
     [InlineData(1, true, false)]

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Mouser.Engine;
+using Mouser.Game;
+
+namespace Mouser.Bench;
+
+/// <summary>
+/// How the headless frame of the challenge scene grows with the number of rats: the scene as
+/// built (1×), and with its rats placed twice and four times over (each extra set a little
+/// to one side), every rat awake and walking its lane. The three are timed in turn over
+/// several runs; the 1× scene is the baseline of the ratios.
+/// </summary>
+public sealed class ScalingBenchmark : IBenchmark
+{
+    private const int FramesPerRun = 3_000;
+    private const int Runs = 5;
+    private const float Frame = 1f / 60f;
+    private const int LastChallenge = 14;
+    private static readonly int[] Factors = { 1, 2, 4 };
+
+    public string Name => "scaling";
+
+    public string Description => "scene 4 headless frame with 1x, 2x and 4x the rats, all awake";
+
+    public void Run(string[] args)
+    {
+        var runtimes = Factors.Select(Runtime).ToArray();
+        var counts = new int[Factors.Length];
+        for (int i = 0; i < Factors.Length; i++)
+        {
+            counts[i] = Wake(runtimes[i]);
+            Time(runtimes[i], 600);
+        }
+
+        var times = Factors.Select(_ => new double[Runs]).ToArray();
+        for (int run = 0; run < Runs; run++)
+        {
+            for (int i = 0; i < Factors.Length; i++)
+            {
+                times[i][run] = Time(runtimes[i], FramesPerRun);
+            }
+        }
+
+        Console.WriteLine($"scaling: scene 4 headless, every rat awake, {FramesPerRun} frames a run, median of {Runs} runs taken in turn");
+        Console.WriteLine();
+        Console.WriteLine($"{"rats",6} {"ms/frame",9} {"ratio to 1x",12}");
+        double one = Measure.Median(times[0]);
+        for (int i = 0; i < Factors.Length; i++)
+        {
+            double t = Measure.Median(times[i]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{counts[i],6} {t / 1000.0,9:0.000} {t / one,12:0.00}"));
+        }
+    }
+
+    private static GameRuntime Runtime(int factor)
+    {
+        var runtime = RatsBenchmark.Runtime();
+        var list = GameScenes.BuildList().ToList();
+        list[SceneIndex.Challenge] = new SceneDefinition(ChallengeScene.Name, b =>
+        {
+            var (house, _, _) = ChallengeScene.Build(b, new HouseOptions());
+            for (int extra = 1; extra < factor; extra++)
+            {
+                RatPlacement.Build(b, house);
+            }
+        });
+        runtime.Scenes.SetBuildList(list);
+        runtime.MakeCurrent();
+        SelectionMission.mission = LastChallenge;
+        runtime.Scenes.LoadImmediately(SceneIndex.Challenge);
+        runtime.Step(Frame);
+
+        // The extra sets stand beside the first so they do not sit inside one another.
+        var groups = runtime.LiveObjects().Where(o => o.Name == RatPlacement.GroupName).ToList();
+        for (int g = 1; g < groups.Count; g++)
+        {
+            foreach (var rat in groups[g].Transform.Children.Select(c => c.SceneObject))
+            {
+                rat.Transform.Position += new Vector3(0.35f * g, 0f, 0.25f * g);
+            }
+        }
+
+        return runtime;
+    }
+
+    private static int Wake(GameRuntime runtime)
+    {
+        var rats = runtime.FindComponents<RatAI>();
+        foreach (var ai in rats)
+        {
+            ai.Enabled = true;
+        }
+
+        return rats.Count;
+    }
+
+    /// <summary>Microseconds per frame.</summary>
+    private static double Time(GameRuntime runtime, int frames)
+    {
+        runtime.MakeCurrent();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            runtime.Step(Frame);
+        }
+
+        return (Stopwatch.GetTimestamp() - start) * (1e6 / Stopwatch.Frequency) / frames;
+    }
+}
