@@ -11,9 +11,9 @@ namespace Mouser;
 public static class RunSettings
 {
     /// <summary>Where the settings keep the frame-rate limit, in frames per second (0 = none).</summary>
-    public const string FpsLimitKey = "FpsLimit";
+    public const string FpsLimitKey = PlayerSettings.FpsLimit;
 
-    public const int DefaultFpsLimit = 60;
+    public const int DefaultFpsLimit = PlayerSettings.DefaultFpsLimit;
 
     public const int MaxFpsLimit = 1000;
 

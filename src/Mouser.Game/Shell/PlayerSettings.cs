@@ -18,6 +18,9 @@ public static class PlayerSettings
     public const string ColourAid = "ColourBlindAid";
     public const string FullScreenValue = "FullScreen";
 
+    /// <summary>The limit a player who never chose one plays at: the usual display's rate, sparing the CPU.</summary>
+    public const int DefaultFpsLimit = 60;
+
     public static readonly int[] FpsLimits = { 0, 30, 60, 120, 144 };
 
     public static readonly string[] FpsNames = { "No limit", "30 fps", "60 fps", "120 fps", "144 fps" };
@@ -35,7 +38,8 @@ public static class PlayerSettings
     /// <summary>A stored volume, 100 when the player never chose one.</summary>
     public static int Volume(PreferenceStore prefs, string key) => prefs.HasKey(key) ? Math.Clamp(prefs.GetInt(key), 0, 100) : 100;
 
-    public static int FpsIndex(PreferenceStore prefs) => Math.Max(0, Array.IndexOf(FpsLimits, prefs.GetInt(FpsLimit)));
+    public static int FpsIndex(PreferenceStore prefs) =>
+        Math.Max(0, Array.IndexOf(FpsLimits, prefs.HasKey(FpsLimit) ? prefs.GetInt(FpsLimit) : DefaultFpsLimit));
 
     /// <summary>The stored window choice, or -1 when there is none (the window keeps its start-up size).</summary>
     public static int WindowIndex(PreferenceStore prefs)
