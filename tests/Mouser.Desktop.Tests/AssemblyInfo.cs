@@ -1,2 +1,2 @@
-// Each test starts its own virtual X server; xvfb-run picks display numbers racily, so one at a time.
+// The window tests share one virtual X server and its input (xdotool), so one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -5,7 +5,8 @@ namespace Mouser.Desktop.Tests;
 
 /// <summary>
 /// Starts the real program (the built Mouser.dll under the dotnet host) in a window: on
-/// the display there is, or else inside a virtual X server through xvfb-run.
+/// the display there is, else on the test run's own virtual X server, else (when Xvfb cannot
+/// be started directly) inside one through xvfb-run.
 /// </summary>
 public static class MouserProgram
 {
@@ -100,6 +101,14 @@ public static class MouserProgram
     {
         var dll = LocateDll();
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+        // One virtual X server for the whole test run: an xvfb-run for every program picks its
+        // display number racily and now and then hands the window a server that is not there.
+        if (window && !HasDisplay)
+        {
+            VirtualDisplay.Ensure();
+        }
+
         ProcessStartInfo start;
         if (HasDisplay || !window)
         {
