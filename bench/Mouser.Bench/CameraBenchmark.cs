@@ -48,14 +48,7 @@ public sealed class CameraBenchmark : IBenchmark
 
     private static (GameRuntime Runtime, ScriptedInput Input) Runtime()
     {
-        var log = new Log();
-        var runtime = new GameRuntime(
-            PreferenceStore.InMemory(log),
-            log,
-            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(log, new RecordingAddressLauncher()), new SeededRandom(7), new ScreenInfo(1280, 720)));
-        UiSystem.Install(runtime);
-        PhysicsWorld.Install(runtime);
-        runtime.Scenes.SetBuildList(GameScenes.BuildList());
+        var runtime = HeadlessRuntime.Create();
         var input = new ScriptedInput();
         runtime.Input.AddSource(input);
         return (runtime, input);
