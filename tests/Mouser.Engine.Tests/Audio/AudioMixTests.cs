@@ -128,4 +128,33 @@ public sealed class AudioMixTests
         Assert.InRange(frames, 59, 61);
         Assert.Null(rig.Runtime.Find("One shot audio"));
     }
+
+    [Fact]
+    public void A_suspended_runtime_holds_the_voices_where_they_were_and_lets_them_go_on_after()
+    {
+        var music = SourceAt(Vector3.Zero, blend: 0f);
+        rig.Step();
+        rig.Step();
+        double before = music.Voices[0].Time;
+        Assert.True(before > 0);
+
+        rig.Runtime.Suspended = true;
+        rig.Step(30);
+        Assert.True(rig.Runtime.Audio.IsHeld);
+        Assert.True(music.Voices[0].IsPaused);
+        Assert.Equal(before, music.Voices[0].Time);
+
+        // What starts during the hold (the overlay's own sound) plays through it.
+        var overlaySound = SourceAt(Vector3.Zero, blend: 0f);
+        rig.Step();
+        Assert.False(overlaySound.Voices[0].IsPaused);
+        Assert.True(overlaySound.Voices[0].Time > 0);
+
+        rig.Runtime.Suspended = false;
+        rig.Step();
+        Assert.False(rig.Runtime.Audio.IsHeld);
+        Assert.False(music.Voices[0].IsPaused);
+        Assert.True(music.Voices[0].Time > before);
+        Assert.True(music.Voices[0].Time < before + 0.1);
+    }
 }
