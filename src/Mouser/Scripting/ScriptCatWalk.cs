@@ -10,10 +10,10 @@ namespace Mouser;
 /// object and pushes the stick the one of its eight ways (relative to the camera) that heads
 /// most nearly there. It asks for a new path now and then (the object may walk), and when the
 /// cat gets nowhere for a while; then it also steps aside for a moment, one side and then the
-/// other, as a player does round someone standing in the way (the way does not know about people). Walking to the nearest of a kind ("goto nearest"), it picks
-/// once, at the start, the object of those names or tags the cat can still touch that is the
-/// shortest walk away, and the walk is over when the cat gets there or the object goes or can
-/// no longer be touched (a rat caught on the way in).
+/// other, as a player does round someone standing in the way (the way does not know about
+/// people). Walking to the nearest of a kind ("goto nearest"), it picks the object of those
+/// names or tags the cat can still touch that is the shortest walk away, walks into it, and is
+/// over when the object goes or can no longer be touched (a rat caught, perhaps on the way in).
 /// </summary>
 public sealed class ScriptCatWalk
 {
@@ -89,6 +89,9 @@ public sealed class ScriptCatWalk
 
     public bool TargetMissing { get; private set; }
 
+    /// <summary>The walk ran out of time before it was over.</summary>
+    public bool TimedOut { get; private set; }
+
     /// <summary>Walking to the nearest of a kind, the game stopped taking the stick (the mission was decided), so the walk ended there.</summary>
     public bool CatHeld { get; private set; }
 
@@ -133,6 +136,7 @@ public sealed class ScriptCatWalk
         if ((Distance <= Reach && !untilTouched) || elapsed >= Timeout)
         {
             Stop();
+            TimedOut = elapsed >= Timeout;
             return false;
         }
 

@@ -162,7 +162,8 @@ public sealed class ScriptRunner
             Fail(c, walk.NearestOf is { } kinds ? $"the cat and a {string.Join(" or ", kinds)} it can touch to walk to" : $"the cat and an active object named {walk.Target} to walk to", "none");
         }
 
-        if (walk.Distance > ScriptCatWalk.Reach && !walk.TargetGone && !walk.CatHeld)
+        // A walk to the nearest of a kind is over only when it touched what it went for: near it is not enough.
+        if ((walk.Distance > ScriptCatWalk.Reach || (walk.NearestOf is not null && walk.TimedOut)) && !walk.TargetGone && !walk.CatHeld)
         {
             Fail(c, $"the cat within {ScriptCatWalk.Reach.ToString(CultureInfo.InvariantCulture)} m of {walk.Target} in {walk.Timeout.ToString(CultureInfo.InvariantCulture)} s",
                 $"it {walk.Distance.ToString("0.0", CultureInfo.InvariantCulture)} m away");
