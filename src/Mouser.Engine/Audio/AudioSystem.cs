@@ -49,9 +49,9 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     /// <summary>
-    /// True while the runtime is suspended: the voices sounding when the hold began are paused
-    /// and go on from where they were once it ends. A sound started during the hold (the one
-    /// thing that may start then is the overlay's own) plays as usual.
+    /// True while the runtime is suspended: every voice is paused and goes on from where it was
+    /// once the hold ends. One started during the hold (a scene loaded behind a full-screen ad,
+    /// its music playing on awake) waits at its start.
     /// </summary>
     public bool IsHeld => held;
 
@@ -161,6 +161,14 @@ public sealed class AudioSystem : IEngineSystem
 
     internal void Track(AudioSource source)
     {
+        if (held)
+        {
+            foreach (var v in source.Voices)
+            {
+                v.IsPaused = true;
+            }
+        }
+
         if (!sounding.Contains(source))
         {
             sounding.Add(source);

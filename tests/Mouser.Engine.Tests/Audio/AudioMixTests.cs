@@ -144,17 +144,18 @@ public sealed class AudioMixTests
         Assert.True(music.Voices[0].IsPaused);
         Assert.Equal(before, music.Voices[0].Time);
 
-        // What starts during the hold (the overlay's own sound) plays through it.
-        var overlaySound = SourceAt(Vector3.Zero, blend: 0f);
-        rig.Step();
-        Assert.False(overlaySound.Voices[0].IsPaused);
-        Assert.True(overlaySound.Voices[0].Time > 0);
+        // What starts during the hold (a scene loaded behind the ad) waits at its start.
+        var later = SourceAt(Vector3.Zero, blend: 0f);
+        rig.Step(5);
+        Assert.True(later.Voices[0].IsPaused);
+        Assert.Equal(0, later.Voices[0].Time);
 
         rig.Runtime.Suspended = false;
         rig.Step();
         Assert.False(rig.Runtime.Audio.IsHeld);
-        Assert.False(music.Voices[0].IsPaused);
+        Assert.All(new[] { music, later }, s => Assert.False(s.Voices[0].IsPaused));
         Assert.True(music.Voices[0].Time > before);
         Assert.True(music.Voices[0].Time < before + 0.1);
+        Assert.True(later.Voices[0].Time > 0);
     }
 }
