@@ -4,7 +4,7 @@ namespace Mouser.Backends.Raylib;
 
 /// <summary>
 /// The sound card. Each frame it makes the device follow the engine's voices: new ones
-/// start, playing ones take their current loudness (volume × distance × the listener
+/// start, playing ones take their current loudness (or pause while the engine holds them) (volume × distance × the listener
 /// volume), pan and pitch, stopped ones stop and finished ones play out their tail.
 /// Without a device (no sound card, no ALSA) it writes one log line and stays silent;
 /// the game is none the wiser, since the engine keeps time for every voice itself.

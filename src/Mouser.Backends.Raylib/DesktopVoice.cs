@@ -16,6 +16,7 @@ internal sealed class DesktopVoice
     private float gain = -1f;
     private float pan = float.NaN;
     private float pitch = -1f;
+    private bool paused;
 
     private DesktopVoice(DesktopAudioClip clip, Sound? sound, Music? music)
     {
@@ -120,6 +121,16 @@ internal sealed class DesktopVoice
     /// <summary>Called every frame while the engine voice plays: streams need feeding, and a stalled loop restarts.</summary>
     public void Pump(AudioVoice voice)
     {
+        if (voice.IsPaused != paused)
+        {
+            Hold(voice.IsPaused);
+        }
+
+        if (paused)
+        {
+            return;
+        }
+
         if (music is { } m)
         {
             if (!Raylib_cs.Raylib.IsMusicStreamPlaying(m) && voice.Loop)
@@ -137,6 +148,34 @@ internal sealed class DesktopVoice
         if (music is { } m && Raylib_cs.Raylib.IsMusicStreamPlaying(m))
         {
             Raylib_cs.Raylib.UpdateMusicStream(m);
+        }
+    }
+
+    // A paused stream reads as not playing, so a held loop must not be fed or restarted.
+    private void Hold(bool pause)
+    {
+        paused = pause;
+        if (music is { } m)
+        {
+            if (pause)
+            {
+                Raylib_cs.Raylib.PauseMusicStream(m);
+            }
+            else
+            {
+                Raylib_cs.Raylib.ResumeMusicStream(m);
+            }
+        }
+        else if (sound is { } s)
+        {
+            if (pause)
+            {
+                Raylib_cs.Raylib.PauseSound(s);
+            }
+            else
+            {
+                Raylib_cs.Raylib.ResumeSound(s);
+            }
         }
     }
 

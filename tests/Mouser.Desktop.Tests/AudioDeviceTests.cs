@@ -134,6 +134,31 @@ public sealed class AudioDeviceTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_held_runtime_pauses_the_device_and_lets_it_go_on_after()
+    {
+        SkipWithoutDevice();
+        var loop = SourceAt(Vector3.Zero, Tone, loop: true);
+        loop.Play();
+        Run(0.3);
+
+        runtime.Suspended = true;
+        Run(0.2);
+        MixedOutputMeter.Reset();
+        Run(0.5);
+        Assert.Equal(0, MixedOutputMeter.Read().Left, 3);
+        Assert.Equal(1, audio.ActiveVoiceCount);
+
+        runtime.Suspended = false;
+        Run(0.2);
+        MixedOutputMeter.Reset();
+        Run(0.5);
+        var (left, right) = MixedOutputMeter.Read();
+        Assert.True(left > 100 && right > 100, $"the loop did not come back (left {left:0}, right {right:0})");
+        loop.Stop();
+        RunUntilSilent();
+    }
+
+    [SkippableFact]
     public void One_shots_of_one_clip_overlap_and_each_is_let_go_when_done()
     {
         SkipWithoutDevice();

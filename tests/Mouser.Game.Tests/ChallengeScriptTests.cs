@@ -34,6 +34,8 @@ public sealed class ChallengeScriptTests : IDisposable
     [Theory]
     [InlineData("goto Girl for 0.5", "script line 1: expected the cat within 0.9 m of Girl in 0.5 s, found it ")]
     [InlineData("goto Nobody for 1", "script line 1: expected the cat and an active object named Nobody to walk to, found none")]
+    [InlineData("goto nearest Rat for 0.2", "script line 1: expected the cat within 0.9 m of the nearest Rat in 0.2 s, found it ")]
+    [InlineData("goto nearest Nobody Nothing for 1", "script line 1: expected the cat and a Nobody or Nothing it can touch to walk to, found none")]
     [InlineData("expect near CallingMan 0.5", "script line 1: expected the cat within 0.5 m of CallingMan, found it ")]
     public void A_walk_that_cannot_get_there_or_a_cat_not_near_fails_the_script_clearly(string line, string message)
     {

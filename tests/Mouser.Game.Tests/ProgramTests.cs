@@ -46,6 +46,10 @@ public class ProgramTests : IDisposable
     [InlineData("expect text Title Mouser extra\n", "script line 1: expected 'expect text OBJECT \"TEXT\"' (line: expect text Title Mouser extra)")]
     [InlineData("click \"unterminated\n", "script line 1: unterminated quoted text (line: click \"unterminated)")]
     [InlineData("network maybe\n", "script line 1: expected off or on, found 'maybe' (line: network maybe)")]
+    [InlineData("goto nearest for 5\n", "script line 1: expected 'goto nearest NAME|TAG ... [except TEXT_OBJECT] [for SECONDS]' (line: goto nearest for 5)")]
+    [InlineData("goto nearest Rat except\n", "script line 1: expected 'goto nearest NAME|TAG ... [except TEXT_OBJECT] [for SECONDS]' (line: goto nearest Rat except)")]
+    [InlineData("goto nearest except ratTagStatus\n", "script line 1: expected 'goto nearest NAME|TAG ... [except TEXT_OBJECT] [for SECONDS]' (line: goto nearest except ratTagStatus)")]
+    [InlineData("goto Girl Soldier\n", "script line 1: expected 'goto OBJECT [for SECONDS]' (line: goto Girl Soldier)")]
     [InlineData("click \"a\u0001b\tc\" extra\n", "script line 1: expected 'click OBJECT_NAME' (line: click \"a\\x01b\\tc\" extra)")]
     public void A_bad_line_stops_the_script_before_anything_runs(string script, string error)
     {

@@ -12,6 +12,8 @@ public sealed class StoryScriptTests : IDisposable
     [Theory]
     [InlineData("Mission1", "mission1-lost-to-soldier.txt")]
     [InlineData("Mission4", "mission4-time-out.txt")]
+    [InlineData("Mission2", "mission2-twenty-rats.txt")]
+    [InlineData("Mission1", "story-chain.txt")]
     public void The_play_through_passes_its_checks(string scene, string script)
     {
         PlayerYard.ResetShared();

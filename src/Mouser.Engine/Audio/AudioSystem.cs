@@ -19,6 +19,7 @@ public sealed class AudioSystem : IEngineSystem
     private float listenerVolume = 1f;
     private float musicVolume = 1f;
     private float effectsVolume = 1f;
+    private bool held;
 
     public AudioSystem(GameRuntime runtime)
     {
@@ -46,6 +47,13 @@ public sealed class AudioSystem : IEngineSystem
         get => effectsVolume;
         set => effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>
+    /// True while the runtime is suspended: every voice is paused and goes on from where it was
+    /// once the hold ends. One started during the hold (a scene loaded behind a full-screen ad,
+    /// its music playing on awake) waits at its start.
+    /// </summary>
+    public bool IsHeld => held;
 
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
@@ -93,6 +101,7 @@ public sealed class AudioSystem : IEngineSystem
     {
         if (phase == FramePhase.AfterInput)
         {
+            Hold(rt.Suspended);
             Advance(rt.Time.UnscaledDeltaTime);
         }
         else if (phase == FramePhase.AfterUpdate)
@@ -111,6 +120,23 @@ public sealed class AudioSystem : IEngineSystem
             if (!s.IsPlaying)
             {
                 sounding.RemoveAt(i);
+            }
+        }
+    }
+
+    private void Hold(bool suspended)
+    {
+        if (suspended == held)
+        {
+            return;
+        }
+
+        held = suspended;
+        foreach (var s in sounding)
+        {
+            foreach (var v in s.Voices)
+            {
+                v.IsPaused = suspended;
             }
         }
     }
@@ -135,6 +161,14 @@ public sealed class AudioSystem : IEngineSystem
 
     internal void Track(AudioSource source)
     {
+        if (held)
+        {
+            foreach (var v in source.Voices)
+            {
+                v.IsPaused = true;
+            }
+        }
+
         if (!sounding.Contains(source))
         {
             sounding.Add(source);

@@ -42,12 +42,18 @@ public sealed class AudioVoice
 
     public float Pitch => Source.Pitch;
 
+    /// <summary>
+    /// Held where it is while the game stands still behind a full-screen ad: its time does not
+    /// move and the sound device pauses it, to take it up again from the same spot.
+    /// </summary>
+    public bool IsPaused { get; internal set; }
+
     /// <summary>The sound device's playing copy; owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 
     internal void Advance(float realSeconds)
     {
-        if (!IsPlaying)
+        if (!IsPlaying || IsPaused)
         {
             return;
         }

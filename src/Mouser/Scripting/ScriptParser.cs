@@ -173,7 +173,19 @@ public static class ScriptParser
                 break;
             case "goto":
                 forSeconds = TakeFor(args, Bad);
-                Count(1, 1, "goto OBJECT [for SECONDS]");
+                if (args.Count > 0 && args[0] == "nearest")
+                {
+                    int except = args.IndexOf("except");
+                    if (args.Count < 2 || except == 1 || (except >= 0 && except != args.Count - 2))
+                    {
+                        throw Bad("expected 'goto nearest NAME|TAG ... [except TEXT_OBJECT] [for SECONDS]'");
+                    }
+                }
+                else
+                {
+                    Count(1, 1, "goto OBJECT [for SECONDS]");
+                }
+
                 break;
             default:
                 throw Bad($"unknown command '{ScriptText.Quote(verb)}'");

@@ -133,11 +133,19 @@ public sealed class ScriptRunner
                 Expect(c);
                 break;
             case "goto":
-                var walk = new ScriptCatWalk(host, c.Arg(0), c.ForSeconds ?? ScriptCatWalk.DefaultTimeout);
+                float timeout = c.ForSeconds ?? ScriptCatWalk.DefaultTimeout;
+                var walk = c.Arg(0) == "nearest" ? NearestWalk(c, timeout) : new ScriptCatWalk(host, c.Arg(0), timeout);
                 walking = (c, walk);
                 GoOnWalking(c, walk, 0f);
                 break;
         }
+    }
+
+    // "goto nearest A B ... [except OBJECT]": the words to look for, and the text naming the tag to pass over.
+    private ScriptCatWalk NearestWalk(ScriptCommand c, float timeout)
+    {
+        int except = c.Args.Count >= 4 && c.Args[^2] == "except" ? c.Args.Count - 2 : c.Args.Count;
+        return new ScriptCatWalk(host, c.Args.Take(except).Skip(1).ToList(), except < c.Args.Count ? c.Args[^1] : null, timeout);
     }
 
     // True once the walk is over (the commands after it may run); a walk that cannot end well fails the script.
@@ -151,10 +159,11 @@ public sealed class ScriptRunner
         walking = null;
         if (walk.TargetMissing)
         {
-            Fail(c, $"the cat and an active object named {walk.Target} to walk to", "none");
+            Fail(c, walk.NearestOf is { } kinds ? $"the cat and a {string.Join(" or ", kinds)} it can touch to walk to" : $"the cat and an active object named {walk.Target} to walk to", "none");
         }
 
-        if (walk.Distance > ScriptCatWalk.Reach)
+        // A walk to the nearest of a kind is over only when it touched what it went for: near it is not enough.
+        if ((walk.Distance > ScriptCatWalk.Reach || (walk.NearestOf is not null && walk.TimedOut)) && !walk.TargetGone && !walk.CatHeld)
         {
             Fail(c, $"the cat within {ScriptCatWalk.Reach.ToString(CultureInfo.InvariantCulture)} m of {walk.Target} in {walk.Timeout.ToString(CultureInfo.InvariantCulture)} s",
                 $"it {walk.Distance.ToString("0.0", CultureInfo.InvariantCulture)} m away");

@@ -128,4 +128,34 @@ public sealed class AudioMixTests
         Assert.InRange(frames, 59, 61);
         Assert.Null(rig.Runtime.Find("One shot audio"));
     }
+
+    [Fact]
+    public void A_suspended_runtime_holds_the_voices_where_they_were_and_lets_them_go_on_after()
+    {
+        var music = SourceAt(Vector3.Zero, blend: 0f);
+        rig.Step();
+        rig.Step();
+        double before = music.Voices[0].Time;
+        Assert.True(before > 0);
+
+        rig.Runtime.Suspended = true;
+        rig.Step(30);
+        Assert.True(rig.Runtime.Audio.IsHeld);
+        Assert.True(music.Voices[0].IsPaused);
+        Assert.Equal(before, music.Voices[0].Time);
+
+        // What starts during the hold (a scene loaded behind the ad) waits at its start.
+        var later = SourceAt(Vector3.Zero, blend: 0f);
+        rig.Step(5);
+        Assert.True(later.Voices[0].IsPaused);
+        Assert.Equal(0, later.Voices[0].Time);
+
+        rig.Runtime.Suspended = false;
+        rig.Step();
+        Assert.False(rig.Runtime.Audio.IsHeld);
+        Assert.All(new[] { music, later }, s => Assert.False(s.Voices[0].IsPaused));
+        Assert.True(music.Voices[0].Time > before);
+        Assert.True(music.Voices[0].Time < before + 0.1);
+        Assert.True(later.Voices[0].Time > 0);
+    }
 }
