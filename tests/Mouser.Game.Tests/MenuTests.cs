@@ -218,6 +218,10 @@ public class MenuTests
             Assert.True(button.Press(), button.Name);
             Assert.True(ClickSounds(game) == before + 1, $"{button.Name} made no click");
         }
+
+        // "How to play" was pressed with no frame after it, so no how-to-play screen woke to
+        // take the menu's word that it opened it; later tests must not find it waiting.
+        BackBtn.fromMenu = false;
     }
 
     [Fact]

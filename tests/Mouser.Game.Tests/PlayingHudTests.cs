@@ -106,6 +106,28 @@ public sealed class PlayingHudTests
         Assert.False(RadarDrawn(game));
     }
 
+    [Fact]
+    public void A_challenge_started_after_leaving_a_paused_story_mission_is_in_play()
+    {
+        PlayerYard.ResetShared();
+        SelectionMission.mission = 0;
+        GamePlay.isPause = false;
+        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
+        game.Host.Start();
+        game.Frames(2);
+        game.Host.ScriptedInput.TapKey(Key.Escape);
+        game.Frames(2);
+        Assert.True(GamePlay.isPause);
+
+        // The pause dialog's way out leaves for the menus with the game still paused.
+        game.Runtime.Time.TimeScale = 1f;
+        game.Runtime.Scenes.LoadScene(SceneIndex.Challenge);
+        game.Frames(2);
+        AssertPlayingHud(game, shown: true, "in the challenge");
+        Assert.True(game.Object(ChallengeSceneHud.ControlsName).ActiveSelf);
+        Assert.False(game.Runtime.FindComponent<ThirdPersonCamera>()!.holdHeading);
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(5, 12)]

@@ -35,6 +35,14 @@ public class PlayingHud : Behaviour
     /// <summary>True in the last frame in which the player could play.</summary>
     public bool IsPlaying { get; private set; } = true;
 
+    protected override void Awake()
+    {
+        // The story missions' pause outlives its scene when the player leaves from the pause
+        // dialog; a fresh scene starts in play, or its camera would hold its heading and its
+        // controls and radar stay hidden until something else cleared the flag.
+        GamePlay.isPause = false;
+    }
+
     protected override void Start()
     {
         overlayGroup = gamePlayCanvas?.GetComponent<CanvasGroup>();
