@@ -260,6 +260,33 @@ public class StoryMissionSceneTests
         Assert.True(panel.X >= 0 && panel.Right <= width && panel.Y >= 0 && panel.Bottom <= height, $"the panel {panel} runs off the screen");
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    public void The_missions_display_keeps_its_pause_button_off_the_health_bar_and_its_banner_off_the_soldier_hint(int width, int height)
+    {
+        PlayerYard.ResetShared();
+        GamePlay.isPause = false;
+        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+
+        var pass = GuiContext.For(game.Runtime).LastPass;
+        var pause = pass.Single(c => c.Kind == GuiCommandKind.Button && c.Texture?.Name == GuiTextures.PauseName).Rect;
+        var bar = pass.Single(c => c.Texture?.Name == GuiTextures.ClockBackName).Rect;
+        Assert.True(pause.Right <= bar.X, $"the pause button {pause} runs onto the health bar {bar}");
+
+        var banner = pass.Single(c => c.Texture?.Name == "level MISSION 1").Rect;
+        var hintRect = game.Object(StorySoldiers.HintName).GetComponent<RectTransform>()!;
+        Assert.True(hintRect.SceneObject.ActiveInHierarchy);
+        var hint = hintRect.CanvasRect().Scaled(hintRect.SceneObject.GetComponentInParent<Canvas>()!.Scale);
+        Assert.True(hint.Y >= banner.Bottom, $"the hint {hint} runs under the mission's banner {banner}");
+    }
+
     private static TestGame Open(string scene, bool online = false)
     {
         PlayerYard.ResetShared();

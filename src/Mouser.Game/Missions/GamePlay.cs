@@ -175,7 +175,10 @@ public class GamePlay : Behaviour
         Gui.DrawTexture(new UIRect(0.4f * W, 0.017f * H, 0.25f * W, 0.12f * H), texLevel1);
         Gui.Label(new UIRect(0.027f * SH, 0.16f * SH, 0.2f * SH, 0.2f * SH), "Score : " + score.ToString(CultureInfo.InvariantCulture), Style(1));
         Gui.Label(new UIRect(0.027f * SH, 0.21f * SH, 0.2f * SH, 0.2f * SH), "Best   : " + Prefs.GetInt(PrefKeys.BestScore).ToString(CultureInfo.InvariantCulture), Style(1));
-        if (Gui.Button(new UIRect(0f, 0.02f * SH, 0.1f * SW, 0.1f * SH), texPause, Style(0)) || Input.GetKeyDown(Key.Escape))
+        // The round button is drawn centred in its box: on a wide window a box a tenth of the
+        // width would push it onto the health bar that starts at 0.12 of the height.
+        float pauseSide = MathF.Min(0.1f * SW, 0.1f * SH);
+        if (Gui.Button(new UIRect(0f, 0.02f * SH, pauseSide, 0.1f * SH), texPause, Style(0)) || Input.GetKeyDown(Key.Escape))
         {
             isPause = true;
             isHideCrossOver = true;
