@@ -257,6 +257,9 @@ public class StoryMissionSceneTests
             Assert.True(r.X >= panel.X && r.Y >= panel.Y && r.Right <= panel.Right && r.Bottom <= panel.Bottom, $"{r} outside the panel {panel}");
         }
 
+        var title = GuiContext.For(game.Runtime).LastPass.Single(c => c.Texture?.Name == GuiTextures.PausedName).Rect;
+        Assert.True(MathF.Abs(title.Center.X - panel.Center.X) < 2f, $"the title {title} is off the middle of the panel {panel}");
+
         Assert.True(panel.X >= 0 && panel.Right <= width && panel.Y >= 0 && panel.Bottom <= height, $"the panel {panel} runs off the screen");
     }
 

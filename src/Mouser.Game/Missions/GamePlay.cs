@@ -196,7 +196,10 @@ public class GamePlay : Behaviour
         skin.HorizontalSliderThumb.FixedWidth = 0.1f * btnHealthWidth;
         skin.HorizontalSliderThumb.FixedHeight = btnHealthHeight;
 
-        Gui.DrawTexture(new UIRect(0.38f * SW, 0.25f * SH, 0.3f * SW, 0.1f * SH), gamePause);
+        // The title stands centred over the row of buttons (and the panel behind them), which
+        // a fixed share of the width would leave to one side on any but one aspect.
+        float rowCentre = (0.25f * SW + 0.62f * SW + 0.18f * SH) / 2f;
+        Gui.DrawTexture(new UIRect(rowCentre - 0.15f * SW, 0.25f * SH, 0.3f * SW, 0.1f * SH), gamePause);
         if (isPause)
         {
             Time.TimeScale = 0f;
