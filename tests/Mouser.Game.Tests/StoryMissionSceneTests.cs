@@ -290,6 +290,32 @@ public class StoryMissionSceneTests
         Assert.True(hint.Y >= banner.Bottom, $"the hint {hint} runs under the mission's banner {banner}");
     }
 
+    [Theory]
+    [InlineData(SceneIndex.Mission3, 800, 600)]
+    [InlineData(SceneIndex.Mission3, 1280, 720)]
+    [InlineData(SceneIndex.Mission3, 2560, 1080)]
+    [InlineData(SceneIndex.Mission3, 1600, 1200)]
+    [InlineData(SceneIndex.Mission1, 1920, 1080)]
+    [InlineData(SceneIndex.Mission4, 3840, 2160)]
+    public void The_missions_zoom_picture_keeps_clear_of_the_chips_down_the_right_edge(string scene, int width, int height)
+    {
+        PlayerYard.ResetShared();
+        GamePlay.isPause = false;
+        using var game = new TestGame(online: true, scene: scene);
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+
+        var zoom = GuiContext.For(game.Runtime).LastPass.Single(c => c.Kind == GuiCommandKind.Button && c.Texture?.Name == GuiTextures.ZoomName).Rect;
+        var canvas = game.Object(ChallengeSceneHud.GamePlayCanvasName);
+        foreach (var chip in canvas.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf && o.GetComponent<Image>() is not null))
+        {
+            var rect = chip.GetComponent<RectTransform>()!;
+            var onScreen = rect.CanvasRect().Scaled(canvas.GetComponent<Canvas>()!.Scale);
+            Assert.False(onScreen.Overlaps(zoom), $"the zoom picture {zoom} lies on {chip.Name} {onScreen}");
+        }
+    }
+
     private static TestGame Open(string scene, bool online = false)
     {
         PlayerYard.ResetShared();

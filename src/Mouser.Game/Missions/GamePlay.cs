@@ -118,8 +118,10 @@ public class GamePlay : Behaviour
             {
                 Gui.DrawTexture(new UIRect(W - 200f, 0.64f * H, 200f, 200f), shootTex);
 
-                // The zoom button is only a picture here: nothing in these scenes zooms.
-                Gui.Button(new UIRect(0.85f * W, 0.47f * H, 0.1f * W, 0.15f * H), zoomTex, Style(1));
+                // The zoom button is only a picture here: nothing in these scenes zooms. It stands
+                // a little lower than half way down, under the column of chips at the right edge,
+                // which reaches almost half the height in mission 3.
+                Gui.Button(new UIRect(0.85f * W, 0.51f * H, 0.1f * W, 0.15f * H), zoomTex, Style(1));
             }
         }
 
