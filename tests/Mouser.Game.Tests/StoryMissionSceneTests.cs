@@ -269,7 +269,7 @@ public class StoryMissionSceneTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(3840, 2160)]
-    public void The_missions_display_keeps_its_pause_button_off_the_health_bar_and_its_banner_off_the_soldier_hint(int width, int height)
+    public void The_missions_display_keeps_its_pieces_apart_at_every_size(int width, int height)
     {
         PlayerYard.ResetShared();
         GamePlay.isPause = false;
@@ -288,6 +288,12 @@ public class StoryMissionSceneTests
         Assert.True(hintRect.SceneObject.ActiveInHierarchy);
         var hint = hintRect.CanvasRect().Scaled(hintRect.SceneObject.GetComponentInParent<Canvas>()!.Scale);
         Assert.True(hint.Y >= banner.Bottom, $"the hint {hint} runs under the mission's banner {banner}");
+
+        // The score lines are a fixed share of the height apart; letters much taller than at
+        // 16:9 (where they just clear each other) run the two lines into one another.
+        var scoreLine = pass.Single(c => c.Kind == GuiCommandKind.Label && c.Text.StartsWith("Score", StringComparison.Ordinal));
+        var bestLine = pass.Single(c => c.Kind == GuiCommandKind.Label && c.Text.StartsWith("Best", StringComparison.Ordinal));
+        Assert.True(scoreLine.FontSize <= 1.2f * (bestLine.Rect.Y - scoreLine.Rect.Y), $"{scoreLine.FontSize}-pixel score lines only {bestLine.Rect.Y - scoreLine.Rect.Y} pixels apart");
     }
 
     [Theory]

@@ -130,7 +130,9 @@ public class GamePlay : Behaviour
             PauseDialog();
         }
 
-        SetFontSize(1, w / 30);
+        // A share of the width, but no taller than the score lines' spacing (a share of the
+        // height) allows: on a wide window the two lines would run into each other.
+        SetFontSize(1, Math.Min(w / 30, (int)(0.06f * h)));
 
         if (playerHealth > 0f)
         {
