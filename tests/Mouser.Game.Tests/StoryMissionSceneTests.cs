@@ -236,12 +236,7 @@ public class StoryMissionSceneTests
     [InlineData(2560, 1080)]
     public void The_missions_pause_dialog_sits_on_a_panel_like_the_challenges(int width, int height)
     {
-        PlayerYard.ResetShared();
-        GamePlay.isPause = false;
-        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
-        game.Runtime.Device.Screen.Resize(width, height);
-        game.Host.Start();
-        game.Frames(2);
+        using var game = OpenAt(SceneIndex.Mission1, width, height);
         game.Host.ScriptedInput.TapKey(Key.Escape);
         game.Frames(2);
 
@@ -271,12 +266,7 @@ public class StoryMissionSceneTests
     [InlineData(3840, 2160)]
     public void The_missions_display_keeps_its_pieces_apart_at_every_size(int width, int height)
     {
-        PlayerYard.ResetShared();
-        GamePlay.isPause = false;
-        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
-        game.Runtime.Device.Screen.Resize(width, height);
-        game.Host.Start();
-        game.Frames(2);
+        using var game = OpenAt(SceneIndex.Mission1, width, height);
 
         var pass = GuiContext.For(game.Runtime).LastPass;
         var pause = pass.Single(c => c.Kind == GuiCommandKind.Button && c.Texture?.Name == GuiTextures.PauseName).Rect;
@@ -305,12 +295,7 @@ public class StoryMissionSceneTests
     [InlineData(SceneIndex.Mission4, 3840, 2160)]
     public void The_missions_zoom_picture_keeps_clear_of_the_chips_down_the_right_edge(string scene, int width, int height)
     {
-        PlayerYard.ResetShared();
-        GamePlay.isPause = false;
-        using var game = new TestGame(online: true, scene: scene);
-        game.Runtime.Device.Screen.Resize(width, height);
-        game.Host.Start();
-        game.Frames(2);
+        using var game = OpenAt(scene, width, height);
 
         var zoom = GuiContext.For(game.Runtime).LastPass.Single(c => c.Kind == GuiCommandKind.Button && c.Texture?.Name == GuiTextures.ZoomName).Rect;
         var canvas = game.Object(ChallengeSceneHud.GamePlayCanvasName);
@@ -320,6 +305,18 @@ public class StoryMissionSceneTests
             var onScreen = rect.CanvasRect().Scaled(canvas.GetComponent<Canvas>()!.Scale);
             Assert.False(onScreen.Overlaps(zoom), $"the zoom picture {zoom} lies on {chip.Name} {onScreen}");
         }
+    }
+
+    // Online, so that no connection notice lies over the game, in a window of that size from the start.
+    private static TestGame OpenAt(string scene, int width, int height)
+    {
+        PlayerYard.ResetShared();
+        GamePlay.isPause = false;
+        var game = new TestGame(online: true, scene: scene);
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+        return game;
     }
 
     private static TestGame Open(string scene, bool online = false)
