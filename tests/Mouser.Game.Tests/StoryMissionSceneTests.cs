@@ -231,6 +231,19 @@ public class StoryMissionSceneTests
     }
 
     [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void Escape_or_the_pause_key_of_the_challenges_pauses_a_story_mission(Key key)
+    {
+        using var game = Open(SceneIndex.Mission2, online: true);
+        game.Host.ScriptedInput.TapKey(key);
+        game.Frames(2);
+        Assert.True(GamePlay.isPause);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        Assert.True(game.Object("PauseShade").ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     [InlineData(2560, 1080)]

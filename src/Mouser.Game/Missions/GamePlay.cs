@@ -182,7 +182,9 @@ public class GamePlay : Behaviour
         // The round button is drawn centred in its box: on a wide window a box a tenth of the
         // width would push it onto the health bar that starts at 0.12 of the height.
         float pauseSide = MathF.Min(0.1f * SW, 0.1f * SH);
-        if (Gui.Button(new UIRect(0f, 0.02f * SH, pauseSide, 0.1f * SH), texPause, Style(0)) || Input.GetKeyDown(Key.Escape))
+
+        // P stands for the pause binding (P unless rebound, the pad's Start), as in the challenges.
+        if (Gui.Button(new UIRect(0f, 0.02f * SH, pauseSide, 0.1f * SH), texPause, Style(0)) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P))
         {
             isPause = true;
             isHideCrossOver = true;
