@@ -14,6 +14,7 @@ namespace Mouser.Backends.Raylib;
 public sealed class DesktopInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyByDevice = KeyMap.ToDictionary(k => k.Device, k => k.Key);
 
     private readonly DeviceInputMapper mapper = new();
     private readonly DeviceSample sample = new();
@@ -67,6 +68,16 @@ public sealed class DesktopInput : IInputSource, IDisposable
             if (Raylib_cs.Raylib.IsKeyDown(device))
             {
                 sample.Keys.Add(key);
+            }
+        }
+
+        // A key pressed and let go between two frames (a quick tap) never shows as down, but
+        // the window library still queues its press: it is played as one frame held.
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if (KeyByDevice.TryGetValue((KeyboardKey)code, out var tapped))
+            {
+                sample.Keys.Add(tapped);
             }
         }
 

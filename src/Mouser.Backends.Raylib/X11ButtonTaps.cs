@@ -31,6 +31,7 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
     private readonly IntPtr display;
     private readonly int opcode;
     private readonly List<(int Button, bool Down)> events = new();
+    private readonly ButtonTapPairing pairing = new();
 
     private X11ButtonTaps(IntPtr display, int opcode)
     {
@@ -78,8 +79,8 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
     }
 
     /// <summary>
-    /// True when, since the last call, button 1 went down and came up again (a whole click
-    /// between two reads).
+    /// True when, since the last call, button 1 came up after going down (in this read or
+    /// the one before: a quick click may straddle two reads).
     /// </summary>
     public bool DrainClick()
     {
@@ -103,25 +104,7 @@ internal sealed unsafe class X11ButtonTaps : IDisposable
             XFreeEventData(display, ev);
         }
 
-        bool pressed = false;
-        foreach (var (button, down) in events)
-        {
-            if (button != 1)
-            {
-                continue;
-            }
-
-            if (down)
-            {
-                pressed = true;
-            }
-            else if (pressed)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return pairing.Feed(events);
     }
 
     public void Dispose() => XCloseDisplay(display);

@@ -119,7 +119,11 @@ public static class MouserProgram
             start = new ProcessStartInfo(XvfbRun ?? throw new InvalidOperationException(WindowUnavailableReason));
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
-            start.ArgumentList.Add(XvfbScreen);
+
+            // -noreset: the program asks the server whether it answers before opening its
+            // window, and a server that starts over when that first client leaves refuses
+            // the window's connection in that moment.
+            start.ArgumentList.Add(XvfbScreen + " -noreset");
             start.ArgumentList.Add(dotnet);
         }
 

@@ -43,7 +43,7 @@ internal static class VirtualDisplay
                 {
                     started = Process.Start(new ProcessStartInfo("Xvfb")
                     {
-                        ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+                        ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" },
                         RedirectStandardError = true,
                         RedirectStandardOutput = true,
                         UseShellExecute = false,
@@ -74,6 +74,8 @@ internal static class VirtualDisplay
                     continue;
                 }
 
+                // -noreset: the server would start over whenever its last client leaves, and a
+                // window opening in that moment cannot connect.
                 server = started;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
                 Environment.SetEnvironmentVariable("DISPLAY", $":{n}");

@@ -167,18 +167,60 @@ public sealed class WindowTests : IDisposable
         // Each screenshot tells the test the screen is up; it clicks right away.
         foreach (var (shot, x, y) in new[] { (notice, PlayOfflineButtonX, PlayOfflineButtonY), (menu, CatSelectionButtonX, CatSelectionButtonY) })
         {
-            var seen = System.Diagnostics.Stopwatch.StartNew();
-            while (!File.Exists(shot) && !program.HasExited && seen.Elapsed < Timeout)
-            {
-                Thread.Sleep(50);
-            }
-
-            using var click = System.Diagnostics.Process.Start(xdotool!, new[] { "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1" });
-            click.WaitForExit();
+            WaitForShot(program, shot);
+            Xdotool(xdotool!, "mousemove", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
         }
 
         var run = MouserProgram.Finish(program, stdout, stderr, Timeout);
         Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    /// <summary>A key tapped faster than a frame (the X server presses and lets go at once) still pauses the challenge.</summary>
+    [SkippableFact]
+    public void A_quick_real_key_tap_pauses_the_challenge()
+    {
+        SkipWithoutWindow();
+        string? xdotool = MouserProgram.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "no xdotool on PATH: install xdotool to press keys in the window from outside");
+        Skip.If(!VirtualDisplay.Ensure(), "no X display for xdotool to type on");
+        string playing = scratch.File("playing.png");
+        using var program = MouserProgram.Start(
+            new[]
+            {
+                "--offline", "--size", "1280x720", "--scene", "4", "--seed", "7", "--data-dir", scratch.File("data"),
+                "--script", scratch.Script(
+                    "wait 2",
+                    "expect inactive gamePauseCovas",
+                    $"screenshot {playing}",
+                    "wait 3",
+                    "expect active gamePauseCovas",
+                    "quit"),
+            },
+            null,
+            out var stdout,
+            out var stderr);
+
+        // Keys go to the window under the pointer when there is no window manager.
+        WaitForShot(program, playing);
+        Xdotool(xdotool!, "mousemove", "640", "360", "key", "p");
+
+        var run = MouserProgram.Finish(program, stdout, stderr, Timeout);
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    private static void WaitForShot(System.Diagnostics.Process program, string shot)
+    {
+        var seen = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(shot) && !program.HasExited && seen.Elapsed < Timeout)
+        {
+            Thread.Sleep(50);
+        }
+    }
+
+    private static void Xdotool(string xdotool, params string[] args)
+    {
+        using var run = System.Diagnostics.Process.Start(xdotool, args);
+        run.WaitForExit();
     }
 
     [SkippableFact]

@@ -118,6 +118,19 @@ public class MissionSelectionTests
     }
 
     [Fact]
+    public void The_challenge_tiles_stand_inside_their_panel_with_room_below_the_last_row()
+    {
+        using var game = Open();
+        game.Click(MissionSelectionScene.ChallengesButtonName);
+        var panel = game.Object(MissionSelectionScene.ChallengePanelName).GetComponent<RectTransform>()!.CanvasRect();
+        for (int s = 0; s < 15; s++)
+        {
+            var tile = game.Object(MissionSelectionScene.ChallengeButtonName(s)).GetComponent<RectTransform>()!.CanvasRect();
+            Assert.True(tile.X >= panel.X + 36f && tile.Right <= panel.Right - 36f && tile.Bottom <= panel.Bottom - 36f, $"tile {s + 1} {tile} crowds the edge of its panel {panel}");
+        }
+    }
+
+    [Fact]
     public void A_locked_challenge_starts_nothing_and_says_nothing()
     {
         using var game = Open(online: false);

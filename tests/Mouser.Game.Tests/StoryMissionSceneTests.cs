@@ -231,17 +231,25 @@ public class StoryMissionSceneTests
     }
 
     [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void Escape_or_the_pause_key_of_the_challenges_pauses_a_story_mission(Key key)
+    {
+        using var game = Open(SceneIndex.Mission2, online: true);
+        game.Host.ScriptedInput.TapKey(key);
+        game.Frames(2);
+        Assert.True(GamePlay.isPause);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        Assert.True(game.Object("PauseShade").ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     [InlineData(2560, 1080)]
     public void The_missions_pause_dialog_sits_on_a_panel_like_the_challenges(int width, int height)
     {
-        PlayerYard.ResetShared();
-        GamePlay.isPause = false;
-        using var game = new TestGame(online: true, scene: SceneIndex.Mission1);
-        game.Runtime.Device.Screen.Resize(width, height);
-        game.Host.Start();
-        game.Frames(2);
+        using var game = OpenAt(SceneIndex.Mission1, width, height);
         game.Host.ScriptedInput.TapKey(Key.Escape);
         game.Frames(2);
 
@@ -257,7 +265,71 @@ public class StoryMissionSceneTests
             Assert.True(r.X >= panel.X && r.Y >= panel.Y && r.Right <= panel.Right && r.Bottom <= panel.Bottom, $"{r} outside the panel {panel}");
         }
 
+        var title = GuiContext.For(game.Runtime).LastPass.Single(c => c.Texture?.Name == GuiTextures.PausedName).Rect;
+        Assert.True(MathF.Abs(title.Center.X - panel.Center.X) < 2f, $"the title {title} is off the middle of the panel {panel}");
+
         Assert.True(panel.X >= 0 && panel.Right <= width && panel.Y >= 0 && panel.Bottom <= height, $"the panel {panel} runs off the screen");
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    public void The_missions_display_keeps_its_pieces_apart_at_every_size(int width, int height)
+    {
+        using var game = OpenAt(SceneIndex.Mission1, width, height);
+
+        var pass = GuiContext.For(game.Runtime).LastPass;
+        var pause = pass.Single(c => c.Kind == GuiCommandKind.Button && c.Texture?.Name == GuiTextures.PauseName).Rect;
+        var bar = pass.Single(c => c.Texture?.Name == GuiTextures.ClockBackName).Rect;
+        Assert.True(pause.Right <= bar.X, $"the pause button {pause} runs onto the health bar {bar}");
+
+        var banner = pass.Single(c => c.Texture?.Name == "level MISSION 1").Rect;
+        var hintRect = game.Object(StorySoldiers.HintName).GetComponent<RectTransform>()!;
+        Assert.True(hintRect.SceneObject.ActiveInHierarchy);
+        var hint = hintRect.CanvasRect().Scaled(hintRect.SceneObject.GetComponentInParent<Canvas>()!.Scale);
+        Assert.True(hint.Y >= banner.Bottom, $"the hint {hint} runs under the mission's banner {banner}");
+
+        // The score lines are a fixed share of the height apart; letters much taller than at
+        // 16:9 (where they just clear each other) run the two lines into one another.
+        var scoreLine = pass.Single(c => c.Kind == GuiCommandKind.Label && c.Text.StartsWith("Score", StringComparison.Ordinal));
+        var bestLine = pass.Single(c => c.Kind == GuiCommandKind.Label && c.Text.StartsWith("Best", StringComparison.Ordinal));
+        Assert.True(scoreLine.FontSize <= 1.2f * (bestLine.Rect.Y - scoreLine.Rect.Y), $"{scoreLine.FontSize}-pixel score lines only {bestLine.Rect.Y - scoreLine.Rect.Y} pixels apart");
+    }
+
+    [Theory]
+    [InlineData(SceneIndex.Mission3, 800, 600)]
+    [InlineData(SceneIndex.Mission3, 1280, 720)]
+    [InlineData(SceneIndex.Mission3, 2560, 1080)]
+    [InlineData(SceneIndex.Mission3, 1600, 1200)]
+    [InlineData(SceneIndex.Mission1, 1920, 1080)]
+    [InlineData(SceneIndex.Mission4, 3840, 2160)]
+    public void The_missions_zoom_picture_keeps_clear_of_the_chips_down_the_right_edge(string scene, int width, int height)
+    {
+        using var game = OpenAt(scene, width, height);
+
+        var zoom = GuiContext.For(game.Runtime).LastPass.Single(c => c.Kind == GuiCommandKind.Button && c.Texture?.Name == GuiTextures.ZoomName).Rect;
+        var canvas = game.Object(ChallengeSceneHud.GamePlayCanvasName);
+        foreach (var chip in canvas.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf && o.GetComponent<Image>() is not null))
+        {
+            var rect = chip.GetComponent<RectTransform>()!;
+            var onScreen = rect.CanvasRect().Scaled(canvas.GetComponent<Canvas>()!.Scale);
+            Assert.False(onScreen.Overlaps(zoom), $"the zoom picture {zoom} lies on {chip.Name} {onScreen}");
+        }
+    }
+
+    // Online, so that no connection notice lies over the game, in a window of that size from the start.
+    private static TestGame OpenAt(string scene, int width, int height)
+    {
+        PlayerYard.ResetShared();
+        GamePlay.isPause = false;
+        var game = new TestGame(online: true, scene: scene);
+        game.Runtime.Device.Screen.Resize(width, height);
+        game.Host.Start();
+        game.Frames(2);
+        return game;
     }
 
     private static TestGame Open(string scene, bool online = false)

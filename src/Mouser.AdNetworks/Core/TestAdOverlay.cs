@@ -230,6 +230,8 @@ public sealed class TestAdOverlay
             AdFormat.AppOpen => "Welcome back to Mouser",
             _ => "Your game could be here",
         };
-        TestAdUi.Label(art, name + "Headline", headline, 20f * Page, Color.FromHex("#2B1D14"), r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-20f * Page, 0f), new Vector2(240f * Page, 100f * Page), new Vector2(1f, 0.5f)), bold: true);
+
+        // Clear of the paw: a headline that fills its line would otherwise touch it.
+        TestAdUi.Label(art, name + "Headline", headline, 20f * Page, Color.FromHex("#2B1D14"), r => r.Anchor(new Vector2(1f, 0.5f), new Vector2(-20f * Page, 0f), new Vector2(224f * Page, 100f * Page), new Vector2(1f, 0.5f)), bold: true);
     }
 }

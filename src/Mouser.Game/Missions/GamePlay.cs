@@ -118,8 +118,10 @@ public class GamePlay : Behaviour
             {
                 Gui.DrawTexture(new UIRect(W - 200f, 0.64f * H, 200f, 200f), shootTex);
 
-                // The zoom button is only a picture here: nothing in these scenes zooms.
-                Gui.Button(new UIRect(0.85f * W, 0.47f * H, 0.1f * W, 0.15f * H), zoomTex, Style(1));
+                // The zoom button is only a picture here: nothing in these scenes zooms. It stands
+                // a little lower than half way down, under the column of chips at the right edge,
+                // which reaches almost half the height in mission 3.
+                Gui.Button(new UIRect(0.85f * W, 0.51f * H, 0.1f * W, 0.15f * H), zoomTex, Style(1));
             }
         }
 
@@ -128,7 +130,9 @@ public class GamePlay : Behaviour
             PauseDialog();
         }
 
-        SetFontSize(1, w / 30);
+        // A share of the width, but no taller than the score lines' spacing (a share of the
+        // height) allows: on a wide window the two lines would run into each other.
+        SetFontSize(1, Math.Min(w / 30, (int)(0.06f * h)));
 
         if (playerHealth > 0f)
         {
@@ -175,7 +179,12 @@ public class GamePlay : Behaviour
         Gui.DrawTexture(new UIRect(0.4f * W, 0.017f * H, 0.25f * W, 0.12f * H), texLevel1);
         Gui.Label(new UIRect(0.027f * SH, 0.16f * SH, 0.2f * SH, 0.2f * SH), "Score : " + score.ToString(CultureInfo.InvariantCulture), Style(1));
         Gui.Label(new UIRect(0.027f * SH, 0.21f * SH, 0.2f * SH, 0.2f * SH), "Best   : " + Prefs.GetInt(PrefKeys.BestScore).ToString(CultureInfo.InvariantCulture), Style(1));
-        if (Gui.Button(new UIRect(0f, 0.02f * SH, 0.1f * SW, 0.1f * SH), texPause, Style(0)) || Input.GetKeyDown(Key.Escape))
+        // The round button is drawn centred in its box: on a wide window a box a tenth of the
+        // width would push it onto the health bar that starts at 0.12 of the height.
+        float pauseSide = MathF.Min(0.1f * SW, 0.1f * SH);
+
+        // P stands for the pause binding (P unless rebound, the pad's Start), as in the challenges.
+        if (Gui.Button(new UIRect(0f, 0.02f * SH, pauseSide, 0.1f * SH), texPause, Style(0)) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P))
         {
             isPause = true;
             isHideCrossOver = true;
@@ -193,7 +202,10 @@ public class GamePlay : Behaviour
         skin.HorizontalSliderThumb.FixedWidth = 0.1f * btnHealthWidth;
         skin.HorizontalSliderThumb.FixedHeight = btnHealthHeight;
 
-        Gui.DrawTexture(new UIRect(0.38f * SW, 0.25f * SH, 0.3f * SW, 0.1f * SH), gamePause);
+        // The title stands centred over the row of buttons (and the panel behind them), which
+        // a fixed share of the width would leave to one side on any but one aspect.
+        float rowCentre = (0.25f * SW + 0.62f * SW + 0.18f * SH) / 2f;
+        Gui.DrawTexture(new UIRect(rowCentre - 0.15f * SW, 0.25f * SH, 0.3f * SW, 0.1f * SH), gamePause);
         if (isPause)
         {
             Time.TimeScale = 0f;

@@ -104,13 +104,14 @@ public static class MissionSelectionScene
         const float cellWidth = 250f;
         const float cellHeight = 170f;
         const float gapX = 34f;
-        const float gapY = 34f;
+        // A little tighter down than across, so the last row keeps a margin above the panel's edge.
+        const float gapY = 28f;
         float gridWidth = Columns * cellWidth + (Columns - 1) * gapX;
         for (int s = 0; s < Columns * Rows; s++)
         {
             int column = s % Columns;
             int row = s / Columns;
-            var position = new Vector2(-gridWidth / 2f + column * (cellWidth + gapX), 200f + row * (cellHeight + gapY));
+            var position = new Vector2(-gridWidth / 2f + column * (cellWidth + gapX), 186f + row * (cellHeight + gapY));
             int level = s;
             var button = ScreenParts.ClickButton(
                 b,

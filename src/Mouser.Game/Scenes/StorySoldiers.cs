@@ -7,7 +7,8 @@ namespace Mouser.Game;
 /// Where the soldiers of the story missions stand when a mission begins. Each mission's builder
 /// calls its method once the cat and the overlays exist. Mission 1's soldier guards the north end
 /// of the hall, facing down it towards the front door, and a hint over the play tells the player
-/// how to escape him, under the mission's name, while he is not attacking.
+/// how to escape him, under the mission's name (whose banner is a fraction of the window's
+/// height, so the hint is placed by that fraction too), while he is not attacking.
 /// </summary>
 public static class StorySoldiers
 {
@@ -19,7 +20,7 @@ public static class StorySoldiers
     public static void Mission1(SceneBuilder b, StoryMissionHud hud)
     {
         Watch(b);
-        var hint = UiKit.Panel(b, hud.GamePlayCanvas, HintName, Color.FromHex("#2B1D14D0"), r => r.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 96f), new Vector2(0.5f, 0f)), 0.3f);
+        var hint = UiKit.Panel(b, hud.GamePlayCanvas, HintName, Color.FromHex("#2B1D14D0"), r => r.Anchor(new Vector2(0.5f, 0.14f), new Vector2(0f, 4f), new Vector2(760f, 96f), new Vector2(0.5f, 0f)), 0.3f);
         UiKit.Label(b, hint, "SoldierHintText", "A soldier guards the house: jump up on the furniture and he can't reach you!", 30f, r => r.Stretch(24f, 6f, 24f, 6f), TextAlignment.MiddleCenter);
         SoldierPlacement.Build(b, Cat(b), new[] { HallNorth }, hint);
     }
