@@ -44,22 +44,25 @@ public sealed class ScalingBenchmark : IBenchmark
         }
 
         var times = Factors.Select(_ => new double[Runs]).ToArray();
+        var bytes = new long[Factors.Length];
         for (int run = 0; run < Runs; run++)
         {
             for (int i = 0; i < Factors.Length; i++)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 times[i][run] = Time(runtimes[i], FramesPerRun);
+                bytes[i] = (GC.GetAllocatedBytesForCurrentThread() - before) / FramesPerRun;
             }
         }
 
         Console.WriteLine($"scaling: {title} headless, every rat awake, {FramesPerRun} frames a run, median of {Runs} runs taken in turn");
         Console.WriteLine();
-        Console.WriteLine($"{"rats",6} {"ms/frame",9} {"ratio to 1x",12}");
+        Console.WriteLine($"{"rats",6} {"ms/frame",9} {"ratio to 1x",12} {"bytes/frame",12}");
         double one = Measure.Median(times[0]);
         for (int i = 0; i < Factors.Length; i++)
         {
             double t = Measure.Median(times[i]);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{counts[i],6} {t / 1000.0,9:0.000} {t / one,12:0.00}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{counts[i],6} {t / 1000.0,9:0.000} {t / one,12:0.00} {bytes[i],12}"));
         }
     }
 
