@@ -28,8 +28,13 @@ public sealed class ScalingBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        Run("scene 4", Challenge);
-        Console.WriteLine();
+        // "scaling Mission2" times only the story scene (for a profile of it alone).
+        if (!args.Contains("Mission2"))
+        {
+            Run("scene 4", Challenge);
+            Console.WriteLine();
+        }
+
         Run("\"Mission2\", its people and soldiers walking,", Mission2);
     }
 

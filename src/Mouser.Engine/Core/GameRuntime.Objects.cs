@@ -8,6 +8,10 @@ namespace Mouser.Engine;
 public sealed partial class GameRuntime
 {
     private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<SceneObject> tagged = new();
+    private int taggedVersion = -1;
+    private Scene? taggedScene;
+    private bool taggedLive;
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<(SceneObject Target, double Due)> timedDestroy = new();
 
@@ -19,6 +23,7 @@ public sealed partial class GameRuntime
         var target = parent?.Scene ?? scene ?? buildingScene ?? Scenes.ActiveScene ?? Scenes.KeptScene;
         var obj = new SceneObject(this, target, name);
         target.Objects.Add(obj);
+        ObjectsVersion++;
         if (parent is not null)
         {
             obj.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -56,9 +61,51 @@ public sealed partial class GameRuntime
     /// <summary>Any object with that name in a loaded scene, active or not (for tests and scripts).</summary>
     public SceneObject? FindIncludingInactive(string name) => LiveObjects().FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
 
-    public SceneObject? FindWithTag(string tag) => LiveObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag) => (tag == SceneObject.Untagged ? LiveObjects() : TaggedObjects()).FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
 
-    public List<SceneObject> FindAllWithTag(string tag) => LiveObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
+
+    /// <summary>Adds the active objects with the tag to <paramref name="into"/>, in scene order; for lookups made every frame.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var o in tag == SceneObject.Untagged ? LiveObjects() : TaggedObjects())
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    // The objects of the loaded scenes with a tag other than "Untagged", kept until objects
+    // come or go or a tag changes.
+    private List<SceneObject> TaggedObjects()
+    {
+        var active = Scenes.ActiveScene;
+        bool live = active is not null && active.IsLive;
+        if (taggedVersion != ObjectsVersion || taggedScene != active || taggedLive != live)
+        {
+            tagged.Clear();
+            foreach (var o in LiveObjects())
+            {
+                if (o.Tag != SceneObject.Untagged)
+                {
+                    tagged.Add(o);
+                }
+            }
+
+            taggedVersion = ObjectsVersion;
+            taggedScene = active;
+            taggedLive = live;
+        }
+
+        return tagged;
+    }
 
     /// <summary>Components of the kind on active objects of the loaded scenes.</summary>
     public List<T> FindComponents<T>(bool includeInactive = false)
@@ -86,6 +133,15 @@ public sealed partial class GameRuntime
 
     public T? FindComponent<T>(bool includeInactive = false)
         where T : class => FindComponents<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>
+    /// Moves on whenever an object or a component is added to or leaves a scene, so a list
+    /// gathered from the scenes can be kept until it does (see <see cref="ComponentCache{T}"/>).
+    /// </summary>
+    internal int ObjectsVersion { get; set; }
+
+    /// <summary>The canvases of the loaded scenes, for the interface's every-frame walk.</summary>
+    internal ComponentCache<Canvas> Canvases { get; } = new();
 
     public IEnumerable<SceneObject> LiveObjects()
     {
@@ -258,6 +314,7 @@ public sealed partial class GameRuntime
 
         obj.Removed = true;
         obj.Scene.Objects.Remove(obj);
+        ObjectsVersion++;
         obj.Transform.DetachFromParentForDestroy();
     }
 }

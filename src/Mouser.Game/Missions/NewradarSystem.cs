@@ -147,34 +147,19 @@ public class NewradarSystem : Behaviour
         };
     }
 
-    // One pass over the scene for all four kinds of blip, into lists kept from frame to frame:
-    // a scene of a few hundred rats is thousands of objects, and this runs every frame.
+    // Into lists kept from frame to frame: this runs every frame, with a blip for every rat.
     private void GatherBlips()
     {
         blipTags[0] = radarBlip1Active ? radarBlip1Tag : string.Empty;
         blipTags[1] = radarBlip2Active ? radarBlip2Tag : string.Empty;
         blipTags[2] = radarBlip3Active ? radarBlip3Tag : string.Empty;
         blipTags[3] = radarBlip4Active ? radarBlip4Tag : string.Empty;
-        bool any = false;
-        for (int i = 0; i < blipObjects.Length; i++)
+        for (int i = 0; i < blipTags.Length; i++)
         {
             blipObjects[i].Clear();
-            any |= !string.IsNullOrEmpty(blipTags[i]);
-        }
-
-        if (!any)
-        {
-            return;
-        }
-
-        foreach (var o in Runtime.LiveObjects())
-        {
-            for (int i = 0; i < blipTags.Length; i++)
+            if (!string.IsNullOrEmpty(blipTags[i]))
             {
-                if (!string.IsNullOrEmpty(blipTags[i]) && o.Tag == blipTags[i] && o.ActiveInHierarchy)
-                {
-                    blipObjects[i].Add(o);
-                }
+                Runtime.FindAllWithTag(blipTags[i], blipObjects[i]);
             }
         }
     }
