@@ -8,12 +8,17 @@ namespace Mouser.Engine;
 public sealed partial class GameRuntime
 {
     private readonly List<SceneObject> pendingDestroy = new();
-    private readonly List<SceneObject> tagged = new();
-    private int taggedVersion = -1;
-    private Scene? taggedScene;
-    private bool taggedLive;
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<(SceneObject Target, double Due)> timedDestroy = new();
+
+    // The objects with a tag other than "Untagged", for the tag lookups.
+    private readonly SceneLookupCache<SceneObject> tagged = new(static (o, into) =>
+    {
+        if (o.Tag != SceneObject.Untagged)
+        {
+            into.Add(o);
+        }
+    });
 
     /// <summary>Creates an object in the scene being built, else in the active scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => CreateObject(name, parent, null);
@@ -82,30 +87,7 @@ public sealed partial class GameRuntime
         }
     }
 
-    // The objects of the loaded scenes with a tag other than "Untagged", kept until objects
-    // come or go or a tag changes.
-    private List<SceneObject> TaggedObjects()
-    {
-        var active = Scenes.ActiveScene;
-        bool live = active is not null && active.IsLive;
-        if (taggedVersion != ObjectsVersion || taggedScene != active || taggedLive != live)
-        {
-            tagged.Clear();
-            foreach (var o in LiveObjects())
-            {
-                if (o.Tag != SceneObject.Untagged)
-                {
-                    tagged.Add(o);
-                }
-            }
-
-            taggedVersion = ObjectsVersion;
-            taggedScene = active;
-            taggedLive = live;
-        }
-
-        return tagged;
-    }
+    private List<SceneObject> TaggedObjects() => tagged.Get(this);
 
     /// <summary>Components of the kind on active objects of the loaded scenes.</summary>
     public List<T> FindComponents<T>(bool includeInactive = false)
@@ -136,12 +118,21 @@ public sealed partial class GameRuntime
 
     /// <summary>
     /// Moves on whenever an object or a component is added to or leaves a scene, so a list
-    /// gathered from the scenes can be kept until it does (see <see cref="ComponentCache{T}"/>).
+    /// gathered from the scenes can be kept until it does (see <see cref="SceneLookupCache{T}"/>).
     /// </summary>
     internal int ObjectsVersion { get; set; }
 
     /// <summary>The canvases of the loaded scenes, for the interface's every-frame walk.</summary>
-    internal ComponentCache<Canvas> Canvases { get; } = new();
+    internal SceneLookupCache<Canvas> Canvases { get; } = new(static (o, into) =>
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Canvas canvas)
+            {
+                into.Add(canvas);
+            }
+        }
+    });
 
     public IEnumerable<SceneObject> LiveObjects()
     {
