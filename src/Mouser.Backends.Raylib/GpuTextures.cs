@@ -14,7 +14,7 @@ namespace Mouser.Backends.Raylib;
 public static class GpuTextures
 {
     private static readonly List<GpuTexture> Live = new();
-    private static byte[] scratch = Array.Empty<byte>();
+    private static readonly byte[] EmptyPixel = new byte[4];
 
     public static int Count => Live.Count;
 
@@ -86,29 +86,11 @@ public static class GpuTextures
     {
         int w = Math.Max(1, texture.Width);
         int h = Math.Max(1, texture.Height);
-        int bytes = w * h * 4;
-        if (scratch.Length < bytes)
-        {
-            scratch = new byte[bytes];
-        }
 
-        var pixels = texture.Pixels;
-        for (int y = 0; y < texture.Height; y++)
-        {
-            // Engine rows count from the bottom; the GPU copy starts with the top row.
-            int src = (texture.Height - 1 - y) * texture.Width;
-            int dst = y * w * 4;
-            for (int x = 0; x < texture.Width; x++)
-            {
-                var c = pixels[src + x];
-                scratch[dst++] = RenderConvert.Byte(c.R);
-                scratch[dst++] = RenderConvert.Byte(c.G);
-                scratch[dst++] = RenderConvert.Byte(c.B);
-                scratch[dst++] = RenderConvert.Byte(c.A);
-            }
-        }
-
-        fixed (byte* data = scratch)
+        // The engine keeps its pixels as RGBA bytes, top row first, so they go up as they are;
+        // an empty picture still makes a 1x1 texture.
+        ReadOnlySpan<byte> pixels = texture.Width > 0 && texture.Height > 0 ? texture.Rgba32TopDown : EmptyPixel;
+        fixed (byte* data = pixels)
         {
             if (gpu.Loaded && gpu.Texture.Width == w && gpu.Texture.Height == h && gpu.HasMipMaps == texture.MipMaps)
             {

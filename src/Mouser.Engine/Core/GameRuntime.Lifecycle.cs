@@ -90,6 +90,7 @@ public sealed partial class GameRuntime
 
     internal void OnComponentAdded(Component component)
     {
+        ObjectsVersion++;
         var obj = component.SceneObject;
         if (obj.Scene.IsLive && obj.ActiveInHierarchy && component is Behaviour b)
         {

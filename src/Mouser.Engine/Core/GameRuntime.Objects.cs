@@ -11,6 +11,15 @@ public sealed partial class GameRuntime
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<(SceneObject Target, double Due)> timedDestroy = new();
 
+    // The objects with a tag other than "Untagged", for the tag lookups.
+    private readonly SceneLookupCache<SceneObject> tagged = new(static (o, into) =>
+    {
+        if (o.Tag != SceneObject.Untagged)
+        {
+            into.Add(o);
+        }
+    });
+
     /// <summary>Creates an object in the scene being built, else in the active scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => CreateObject(name, parent, null);
 
@@ -19,6 +28,7 @@ public sealed partial class GameRuntime
         var target = parent?.Scene ?? scene ?? buildingScene ?? Scenes.ActiveScene ?? Scenes.KeptScene;
         var obj = new SceneObject(this, target, name);
         target.Objects.Add(obj);
+        ObjectsVersion++;
         if (parent is not null)
         {
             obj.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -56,9 +66,28 @@ public sealed partial class GameRuntime
     /// <summary>Any object with that name in a loaded scene, active or not (for tests and scripts).</summary>
     public SceneObject? FindIncludingInactive(string name) => LiveObjects().FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
 
-    public SceneObject? FindWithTag(string tag) => LiveObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag) => (tag == SceneObject.Untagged ? LiveObjects() : TaggedObjects()).FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
 
-    public List<SceneObject> FindAllWithTag(string tag) => LiveObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
+
+    /// <summary>Adds the active objects with the tag to <paramref name="into"/>, in scene order; for lookups made every frame.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var o in tag == SceneObject.Untagged ? LiveObjects() : TaggedObjects())
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    private List<SceneObject> TaggedObjects() => tagged.Get(this);
 
     /// <summary>Components of the kind on active objects of the loaded scenes.</summary>
     public List<T> FindComponents<T>(bool includeInactive = false)
@@ -86,6 +115,24 @@ public sealed partial class GameRuntime
 
     public T? FindComponent<T>(bool includeInactive = false)
         where T : class => FindComponents<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>
+    /// Moves on whenever an object or a component is added to or leaves a scene, so a list
+    /// gathered from the scenes can be kept until it does (see <see cref="SceneLookupCache{T}"/>).
+    /// </summary>
+    internal int ObjectsVersion { get; set; }
+
+    /// <summary>The canvases of the loaded scenes, for the interface's every-frame walk.</summary>
+    internal SceneLookupCache<Canvas> Canvases { get; } = new(static (o, into) =>
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Canvas canvas)
+            {
+                into.Add(canvas);
+            }
+        }
+    });
 
     public IEnumerable<SceneObject> LiveObjects()
     {
@@ -258,6 +305,7 @@ public sealed partial class GameRuntime
 
         obj.Removed = true;
         obj.Scene.Objects.Remove(obj);
+        ObjectsVersion++;
         obj.Transform.DetachFromParentForDestroy();
     }
 }

@@ -185,6 +185,27 @@ public sealed partial class GameRuntime
         }
     }
 
+    /// <summary>As <see cref="Guard(Component, string, Action)"/>, the hook's argument handed in so that no closure is made per call.</summary>
+    internal bool Guard<T>(Behaviour owner, string what, T argument, Action<Behaviour, T> action)
+    {
+        if (ThrowOnComponentError)
+        {
+            action(owner, argument);
+            return true;
+        }
+
+        try
+        {
+            action(owner, argument);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Report(owner, what, e);
+            return false;
+        }
+    }
+
     private void Report(Component owner, string what, Exception e)
     {
         Log.Write($"{owner.GetType().Name} on {owner.SceneObject.Name}: {what} failed: {e.GetType().Name}: {e.Message}");

@@ -19,13 +19,26 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    private string tag = Untagged;
+
     public GameRuntime Runtime { get; }
 
     public Scene Scene { get; private set; }
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag != value)
+            {
+                tag = value;
+                Runtime.ObjectsVersion++;
+            }
+        }
+    }
 
     public int Layer { get; set; }
 
@@ -163,7 +176,11 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Runtime.ObjectsVersion++;
+    }
 
     internal void MoveToScene(Scene scene)
     {
@@ -175,6 +192,7 @@ public sealed class SceneObject
         Scene.Objects.Remove(this);
         Scene = scene;
         scene.Objects.Add(this);
+        Runtime.ObjectsVersion++;
         foreach (var child in Transform.Children)
         {
             child.SceneObject.MoveToScene(scene);

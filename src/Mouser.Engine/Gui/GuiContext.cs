@@ -241,10 +241,15 @@ public sealed class GuiContext
 
     internal IReadOnlyList<GuiCommand> End()
     {
-        // Higher depth first so lower depth ends up on top; call order breaks ties.
-        lastPass = commands.OrderByDescending(c => c.Depth).ThenBy(c => c.Order).ToArray();
+        // Higher depth first so lower depth ends up on top; call order (unique) breaks ties.
+        var sorted = commands.ToArray();
+        Array.Sort(sorted, DrawingOrder);
+        lastPass = sorted;
         return lastPass;
     }
+
+    private static readonly Comparison<GuiCommand> DrawingOrder = static (a, b) =>
+        a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order);
 
     // Every behaviour's GUI hook starts from the built-in skin, an identity matrix and white,
     // with the depth it last set, whatever the behaviour before it left behind.

@@ -106,8 +106,8 @@ internal sealed class ContactTracker
         {
             var forA = new Collision(pair.B, point, towardA, relative);
             var forB = new Collision(pair.A, point, -towardA, -relative);
-            messenger.Send(pair.A, "OnCollisionEnter", b => b.OnCollisionEnter(forA));
-            messenger.Send(pair.B, "OnCollisionEnter", b => b.OnCollisionEnter(forB));
+            messenger.Send(pair.A, "OnCollisionEnter", forA, static (b, c) => b.OnCollisionEnter(c));
+            messenger.Send(pair.B, "OnCollisionEnter", forB, static (b, c) => b.OnCollisionEnter(c));
         }
     }
 

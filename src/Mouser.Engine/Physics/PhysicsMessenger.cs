@@ -15,7 +15,8 @@ internal sealed class PhysicsMessenger
         this.runtime = runtime;
     }
 
-    public void Send(Collider self, string hook, Action<Behaviour> call)
+    /// <summary>Calls the hook on each receiver with its argument; a static <paramref name="call"/> keeps a send free of allocations.</summary>
+    public void Send<T>(Collider self, string hook, T argument, Action<Behaviour, T> call)
     {
         // Handlers may move controllers or step into other notifications, so each send has its own list.
         var receivers = receiverLists.Count > 0 ? receiverLists.Pop() : new List<Behaviour>();
@@ -32,7 +33,7 @@ internal sealed class PhysicsMessenger
             {
                 if (b.IsActiveAndEnabled)
                 {
-                    runtime.Guard(b, hook, () => call(b));
+                    runtime.Guard(b, hook, argument, call);
                 }
             }
         }

@@ -368,7 +368,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         foreach (var hit in hits)
         {
-            messenger.Send(controller, "OnControllerColliderHit", b => b.OnControllerColliderHit(hit));
+            messenger.Send(controller, "OnControllerColliderHit", hit, static (b, h) => b.OnControllerColliderHit(h));
         }
     }
 

@@ -98,8 +98,8 @@ internal sealed class TriggerTracker
 
     private void Send(ColliderPair pair, string hook, Action<Behaviour, Collider> call)
     {
-        messenger.Send(pair.A, hook, b => call(b, pair.B));
-        messenger.Send(pair.B, hook, b => call(b, pair.A));
+        messenger.Send(pair.A, hook, pair.B, call);
+        messenger.Send(pair.B, hook, pair.A, call);
     }
 
     private void FindAround(ColliderShape shape)

@@ -13,17 +13,35 @@ public static class UiLayout
     public static List<Canvas> RootCanvases(GameRuntime runtime)
     {
         var list = new List<Canvas>();
-        foreach (var canvas in runtime.FindComponents<Canvas>())
+        foreach (var canvas in runtime.Canvases.Get(runtime))
         {
-            if (canvas.IsActiveAndEnabled && IsRoot(canvas.SceneObject))
+            var obj = canvas.SceneObject;
+            if (!obj.IsDestroyed && !canvas.IsDestroyed && obj.ActiveInHierarchy && canvas.IsActiveAndEnabled && IsRoot(obj))
             {
                 list.Add(canvas);
             }
         }
 
-        // A stable sort keeps hierarchy order among canvases of the same sort order.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.AboveGui).ThenBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        // A stable sort (insertion: there are only a handful) keeps hierarchy order among
+        // canvases of the same sort order.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var canvas = list[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(list[j], canvas))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = canvas;
+        }
+
+        return list;
     }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.AboveGui != b.AboveGui ? a.AboveGui : a.SortOrder > b.SortOrder;
 
     /// <summary>The canvas's active elements in drawing order.</summary>
     public static List<UiNode> Collect(Canvas canvas)

@@ -75,6 +75,9 @@ public class NewradarSystem : Behaviour
     public Texture2D? _radarBlip3Texture;
     public Texture2D? _radarBlip4Texture;
 
+    private readonly string[] blipTags = new string[4];
+    private readonly List<SceneObject>[] blipObjects = { new(), new(), new(), new() };
+
     protected override void Start()
     {
         int screenW = Device.Screen.Width;
@@ -108,10 +111,11 @@ public class NewradarSystem : Behaviour
             Gui.DrawTexture(new UIRect(_radarCenter.X - halfW, _radarCenter.Y - halfH, _radarWidth, _radarHeight), radarTexture);
         }
 
-        Blips(radarBlip1Active, radarBlip1Tag, _radarBlip1Texture);
-        Blips(radarBlip2Active, radarBlip2Tag, _radarBlip2Texture);
-        Blips(radarBlip3Active, radarBlip3Tag, _radarBlip3Texture);
-        Blips(radarBlip4Active, radarBlip4Tag, _radarBlip4Texture);
+        GatherBlips();
+        Blips(blipObjects[0], _radarBlip1Texture);
+        Blips(blipObjects[1], _radarBlip2Texture);
+        Blips(blipObjects[2], _radarBlip3Texture);
+        Blips(blipObjects[3], _radarBlip4Texture);
 
         if (radarCenterActive)
         {
@@ -143,14 +147,26 @@ public class NewradarSystem : Behaviour
         };
     }
 
-    private void Blips(bool active, string tag, Texture2D? dot)
+    // Into lists kept from frame to frame: this runs every frame, with a blip for every rat.
+    private void GatherBlips()
     {
-        if (!active || string.IsNullOrEmpty(tag))
+        blipTags[0] = radarBlip1Active ? radarBlip1Tag : string.Empty;
+        blipTags[1] = radarBlip2Active ? radarBlip2Tag : string.Empty;
+        blipTags[2] = radarBlip3Active ? radarBlip3Tag : string.Empty;
+        blipTags[3] = radarBlip4Active ? radarBlip4Tag : string.Empty;
+        for (int i = 0; i < blipTags.Length; i++)
         {
-            return;
+            blipObjects[i].Clear();
+            if (!string.IsNullOrEmpty(blipTags[i]))
+            {
+                Runtime.FindAllWithTag(blipTags[i], blipObjects[i]);
+            }
         }
+    }
 
-        foreach (var o in Runtime.FindAllWithTag(tag))
+    private void Blips(List<SceneObject> objects, Texture2D? dot)
+    {
+        foreach (var o in objects)
         {
             Blip(o, dot);
         }

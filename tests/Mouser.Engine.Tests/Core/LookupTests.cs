@@ -67,6 +67,29 @@ public sealed class LookupTests
     }
 
     [Fact]
+    public void Tag_lookups_follow_objects_and_tags_that_change_after_the_first_look()
+    {
+        Assert.Equal(2, f.Runtime.FindAllWithTag("Rat").Count);
+        f.Get("Body").Tag = "Dog";
+        Assert.Equal("Body", f.Runtime.FindWithTag("Dog")?.Name);
+
+        var late = f.Runtime.CreateObject("LateRat");
+        late.Tag = "Rat";
+        f.Runtime.FindIncludingInactive("SleepingRat")!.SetActive(true);
+        var into = new List<SceneObject>();
+        f.Runtime.FindAllWithTag("Rat", into);
+        Assert.Equal(new[] { "Rat", "Rat", "SleepingRat", "LateRat" }, into.Select(o => o.Name));
+
+        into[0].Tag = "Dog";
+        Assert.Equal(new[] { "Body", "Rat" }, f.Runtime.FindAllWithTag("Dog").Select(o => o.Name));
+        f.Runtime.Destroy(into[1]);
+        f.Step();
+        Assert.Equal(new[] { "SleepingRat", "LateRat" }, f.Runtime.FindAllWithTag("Rat").Select(o => o.Name));
+        var plain = f.Runtime.CreateObject("Plain");
+        Assert.Contains(plain, f.Runtime.FindAllWithTag(SceneObject.Untagged));
+    }
+
+    [Fact]
     public void Components_are_found_on_the_object_in_children_and_in_parents()
     {
         var player = f.Get("Player");

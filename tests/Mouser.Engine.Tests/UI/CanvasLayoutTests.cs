@@ -78,6 +78,29 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void The_canvas_list_follows_canvases_added_disabled_and_destroyed_after_the_first_walk()
+    {
+        var ui = new UiFixture(b =>
+        {
+            UiFixture.NewCanvas(b, "First");
+            UiFixture.NewCanvas(b, "Second");
+        });
+        List<string> Names() => UiLayout.RootCanvases(ui.Runtime).Select(c => c.Name).ToList();
+        Assert.Equal(new[] { "First", "Second" }, Names());
+
+        var late = ui.Runtime.CreateObject("Late");
+        late.AddComponent<RectTransform>();
+        Assert.Equal(new[] { "First", "Second" }, Names());
+        late.AddComponent<Canvas>(c => c.SortOrder = -1);
+        Assert.Equal(new[] { "Late", "First", "Second" }, Names());
+
+        ui.Get<Canvas>("First").Enabled = false;
+        ui.Runtime.Destroy(ui.Runtime.Find("Second")!);
+        ui.Step();
+        Assert.Equal(new[] { "Late" }, Names());
+    }
+
+    [Fact]
     public void Scale_and_rotation_turn_about_the_pivot_without_moving_the_layout()
     {
         var ui = new UiFixture(b =>
