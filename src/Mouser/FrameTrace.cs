@@ -27,7 +27,7 @@ internal sealed class FrameTrace : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new HostStartException(1, $"cannot write the trace file {path}: {e.Message}; choose another --trace");
+            throw new HostStartException(1, $"cannot write the trace file {path}: {e.Message.TrimEnd('.')}; choose another --trace");
         }
     }
 
