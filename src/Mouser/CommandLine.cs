@@ -41,6 +41,8 @@ public static class CommandLine
             verbose, listNames, ads, fpsLimit, quality, hd,
         };
         root.Options.Add(navDebug);
+        var trace = new Option<string?>("--trace") { Description = "Write the cat's and the rats' positions every frame to FILE, to compare runs", HelpName = "FILE" };
+        root.Options.Add(trace);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -101,6 +103,7 @@ public static class CommandLine
             Verbose = parsed.GetValue(verbose),
             Arguments = args,
             NavDebug = parsed.GetValue(navDebug),
+            TracePath = parsed.GetValue(trace),
             Ads = parsed.GetValue(ads) != "off",
             FpsLimit = parsed.GetValue(fpsLimit),
             Quality = parsed.GetValue(quality),

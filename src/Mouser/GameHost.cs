@@ -25,6 +25,7 @@ public sealed class GameHost : IScriptHost, IDisposable
     private readonly DataFolder dataFolder;
     private readonly Stopwatch sinceFlush = Stopwatch.StartNew();
     private readonly ScriptedInput scriptedInput = new();
+    private readonly FrameTrace? trace;
     private RaylibBackend? window;
     private bool started;
     private bool stopped;
@@ -40,6 +41,7 @@ public sealed class GameHost : IScriptHost, IDisposable
             : options.ScriptPath is { } path ? ScriptParser.ParseFile(path, sceneNames) : null;
 
         dataFolder = DataFolder.Open(options);
+        trace = options.TracePath is { } tracePath ? FrameTrace.Open(tracePath) : null;
         DataDir = dataFolder.Path;
         Log = new Log();
         Capture = new CaptureLogSink();
@@ -177,6 +179,7 @@ public sealed class GameHost : IScriptHost, IDisposable
 
         Runtime.Step(dt);
         FramesRun++;
+        trace?.Write(FramesRun, Runtime);
 
         // A few times a second: a crash loses at most that much, and a flush a frame cost a
         // write a frame.
@@ -292,6 +295,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         }
 
         dataFolder.Dispose();
+        trace?.Dispose();
     }
 
     public void Dispose() => Shutdown();

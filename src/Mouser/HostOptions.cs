@@ -57,6 +57,9 @@ public sealed record HostOptions
     /// <summary>Draw the navigation mesh and the walkers' paths from the start.</summary>
     public bool NavDebug { get; init; }
 
+    /// <summary>Write the cat's and the rats' positions every frame to this file.</summary>
+    public string? TracePath { get; init; }
+
     /// <summary>Where the game keeps its data: the option, else $XDG_DATA_HOME/mouser, else ~/.local/share/mouser.</summary>
     public string ResolveDataDir()
     {

@@ -1,3 +1,6 @@
 using Mouser;
+using Mouser.Engine;
 
+// Before anything else hashes: runs at one --seed must repeat exactly from process to process.
+HashSeed.Pin();
 return CommandLine.Run(args);
