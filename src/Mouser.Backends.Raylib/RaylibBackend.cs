@@ -10,6 +10,7 @@ namespace Mouser.Backends.Raylib;
 public sealed class RaylibBackend : IFrameBackend, IDisposable
 {
     private const int TrimFramesAfterSceneChange = 60;
+    private const int SweepFramesAfterSceneChange = 10;
 
     private readonly WindowOptions options;
     private readonly SceneRenderer sceneRenderer;
@@ -144,9 +145,11 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     }
 
     // When a new scene has drawn its first frame the old one is garbage: one collection lets
-    // its meshes' and textures' GPU copies go now rather than at the next periodic sweep, so
-    // load after load does not stack them up. The load already holds the game for a moment.
-    // A second later the native heap's free pages go back to the system.
+    // its meshes' and textures' GPU copies go soon rather than at the next periodic sweep, so
+    // load after load does not stack them up. The collection runs in the background, so the
+    // player does not wait for it on the load; a few frames later, when it has had time to
+    // finish, the GPU copies it let go are freed, and a second later the native heap's free
+    // pages go back to the system.
     private void AfterSceneChange(GameRuntime runtime)
     {
         var scene = runtime.Scenes.ActiveScene;
@@ -154,12 +157,16 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         {
             drawnScene = scene;
             framesSinceSceneChange = 0;
-            GC.Collect();
-            sceneRenderer.SweepNow();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             return;
         }
 
-        if (++framesSinceSceneChange == TrimFramesAfterSceneChange)
+        ++framesSinceSceneChange;
+        if (framesSinceSceneChange == SweepFramesAfterSceneChange)
+        {
+            sceneRenderer.SweepNow();
+        }
+        else if (framesSinceSceneChange == TrimFramesAfterSceneChange)
         {
             NativeHeap.Trim();
         }

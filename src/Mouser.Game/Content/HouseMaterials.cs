@@ -12,6 +12,7 @@ public sealed class HouseMaterials
     public HouseMaterials(HouseTimeOfDay time)
     {
         bool evening = time == HouseTimeOfDay.Evening;
+        HouseTextures.PaintAll();
         Painted = new Material("House painted");
         Wallpaper = new Material("House wallpaper") { Texture = HouseTextures.Wallpaper };
         Floorboards = new Material("House floorboards") { Texture = HouseTextures.Floorboards };

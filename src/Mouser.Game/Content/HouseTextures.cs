@@ -24,6 +24,19 @@ public static class HouseTextures
     private static readonly Lazy<Texture2D> PanellingPicture = new(PaintPanelling);
     private static readonly Lazy<Texture2D> PicketsPicture = new(PaintPickets);
 
+    private static readonly Lazy<Texture2D>[] All =
+    {
+        FloorboardsPicture, TilesPicture, WallpaperPicture, WoodGrainPicture, FabricPicture, RugPicture, RoundRugPicture,
+        GrassPicture, PavingPicture, BrickPicture, RoofPicture, PicturesPicture, PanellingPicture, PicketsPicture,
+    };
+
+    /// <summary>
+    /// Paints every picture not painted yet, side by side on the thread pool: the first house
+    /// of a run waited for all fourteen in turn. Each picture is painted from its own pure
+    /// functions of position, so the result is the same whichever thread paints it.
+    /// </summary>
+    public static void PaintAll() => Parallel.ForEach(All, picture => _ = picture.Value);
+
     /// <summary>Honey boards running along v, eight to a repeat, with staggered ends.</summary>
     public static Texture2D Floorboards => FloorboardsPicture.Value;
 
