@@ -19,7 +19,6 @@ public static class StartUpScene
         MenuBackdrop.Build(b);
         var splash = b.Create("Splash");
         splash.AddComponent<SplashScreenScene>();
-        splash.AddComponent<StoredQuality>();
         var canvas = UiKit.Canvas(b, "SplashCanvas", 0, splash);
         UiKit.Fill(b, canvas, "Backdrop", new Color(0.17f, 0.11f, 0.08f, 0.35f));
         UiKit.Title(b, canvas, "GameTitle", "Mouser", 240f, UiKit.At(0.5f, 0.3f, 1400f, 280f));
