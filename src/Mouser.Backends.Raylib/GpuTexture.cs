@@ -14,7 +14,7 @@ public sealed class GpuTexture
 
     internal WeakReference<Mouser.Engine.Texture2D> Owner { get; }
 
-    internal Mouser.Engine.TextureFilter? Filter { get; set; }
+    internal Raylib_cs.TextureFilter? Filter { get; set; }
 
     internal bool HasMipMaps { get; set; }
 

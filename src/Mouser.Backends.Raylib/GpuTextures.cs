@@ -21,7 +21,12 @@ public static class GpuTextures
     /// <summary>raylib's 1×1 white texture, for surfaces without a picture.</summary>
     public static RlTexture White => new() { Id = RlGl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
 
-    public static RlTexture Get(Mouser.Engine.Texture2D texture)
+    /// <param name="texture">The engine texture.</param>
+    /// <param name="blendMipmaps">
+    /// Blend the two nearest sizes of a texture with smaller copies (eight texels a pixel);
+    /// else the nearest size only (four), which the lowest quality levels take.
+    /// </param>
+    public static RlTexture Get(Mouser.Engine.Texture2D texture, bool blendMipmaps = true)
     {
         if (texture.BackendHandle is not GpuTexture gpu || !gpu.Loaded)
         {
@@ -37,12 +42,13 @@ public static class GpuTextures
             texture.BackendVersion = texture.Version;
         }
 
-        if (gpu.Filter != texture.Filter)
+        var filter = texture.Filter == Mouser.Engine.TextureFilter.Point ? Raylib_cs.TextureFilter.Point
+            : gpu.HasMipMaps && blendMipmaps ? Raylib_cs.TextureFilter.Trilinear
+            : Raylib_cs.TextureFilter.Bilinear;
+        if (gpu.Filter != filter)
         {
-            gpu.Filter = texture.Filter;
-            var filter = texture.Filter == Mouser.Engine.TextureFilter.Point ? Raylib_cs.TextureFilter.Point
-                : gpu.HasMipMaps ? Raylib_cs.TextureFilter.Trilinear
-                : Raylib_cs.TextureFilter.Bilinear;
+            // raylib's bilinear filter on a texture with smaller copies picks the nearest one.
+            gpu.Filter = filter;
             Rl.SetTextureFilter(gpu.Texture, filter);
         }
 

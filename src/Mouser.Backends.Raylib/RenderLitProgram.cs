@@ -21,15 +21,17 @@ internal sealed class RenderLitProgram : IDisposable
     private readonly int ambientSkyLoc;
     private readonly int ambientGroundLoc;
     private readonly int cutoffLoc;
+    private readonly int sideLoc;
     private Vector4 tint = new(float.NaN);
     private Vector3 emission = new(float.NaN);
     private float unlit = float.NaN;
     private Vector4 uv = new(float.NaN);
     private float cutoff = float.NaN;
+    private float side = float.NaN;
 
-    public unsafe RenderLitProgram(string fragment)
+    public unsafe RenderLitProgram(string vertex, string fragment)
     {
-        Shader = Rl.LoadShaderFromMemory(RenderShaders.LitVertex, fragment);
+        Shader = Rl.LoadShaderFromMemory(vertex, fragment);
         Shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixNormal] = Rl.GetShaderLocation(Shader, "matNormal");
         Shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixMvp] = Rl.GetShaderLocation(Shader, "mvp");
         tintLoc = Rl.GetShaderLocation(Shader, "tint");
@@ -41,6 +43,7 @@ internal sealed class RenderLitProgram : IDisposable
         ambientSkyLoc = Rl.GetShaderLocation(Shader, "ambientSky");
         ambientGroundLoc = Rl.GetShaderLocation(Shader, "ambientGround");
         cutoffLoc = Rl.GetShaderLocation(Shader, "alphaCutoff");
+        sideLoc = Rl.GetShaderLocation(Shader, "side");
     }
 
     public RlShader Shader { get; }
@@ -86,6 +89,16 @@ internal sealed class RenderLitProgram : IDisposable
         {
             cutoff = alphaCutoff;
             Rl.SetShaderValue(Shader, cutoffLoc, cutoff, UniformType.Float);
+        }
+    }
+
+    /// <summary>Which side a one-sided variant lights: 1 for our front faces, -1 under a mirroring transform.</summary>
+    public void SetSide(float newSide)
+    {
+        if (sideLoc >= 0 && newSide != side)
+        {
+            side = newSide;
+            Rl.SetShaderValue(Shader, sideLoc, side, UniformType.Float);
         }
     }
 

@@ -12,25 +12,39 @@ namespace Mouser.Backends.Raylib;
 /// The shader of the 3D world (directional light, sky/ground ambient, vertex colours,
 /// texture, per-draw tint and glow) and the raylib material that carries it into DrawMesh.
 /// Cut-out materials get a twin that may drop pixels; everything else is drawn by the one
-/// that never does, which keeps the software rasteriser's early depth test.
+/// that never does, which keeps the software rasteriser's early depth test, or by its twins
+/// that sample no picture when the material has none and light only the drawn side when the
+/// back faces are culled.
 /// </summary>
 public sealed class RenderLitShader : IDisposable
 {
     private readonly RenderLitProgram solid;
     private readonly RenderLitProgram cutout;
+    private readonly RenderLitProgram plain;
+    private readonly RenderLitProgram oneSided;
+    private readonly RenderLitProgram oneSidedPlain;
     private RlMaterial material;
 
     public RenderLitShader()
     {
-        solid = new RenderLitProgram(RenderShaders.LitFragment);
-        cutout = new RenderLitProgram(RenderShaders.LitCutoutFragment);
+        solid = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragment);
+        cutout = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitCutoutFragment);
+        plain = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitPlainFragment);
+        oneSided = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitOneSidedFragment);
+        oneSidedPlain = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitOneSidedPlainFragment);
         material = Rl.LoadMaterialDefault();
         material.Shader = solid.Shader;
     }
 
     public RlShader Shader => solid.Shader;
 
-    public bool IsReady => solid.IsReady && cutout.IsReady;
+    /// <summary>Light only the drawn side of surfaces whose back faces are culled (on unless a comparison wants both sides lit).</summary>
+    public bool LightOneSide { get; set; } = true;
+
+    /// <summary>Draw surfaces without a picture with the program that samples none (on unless a comparison wants them sampling white).</summary>
+    public bool PlainWithoutPicture { get; set; } = true;
+
+    public bool IsReady => solid.IsReady && cutout.IsReady && plain.IsReady && oneSided.IsReady && oneSidedPlain.IsReady;
 
     /// <summary>The light for the whole frame, given in the game's world (mirrored here).</summary>
     public void SetLight(Vector3 direction, Mouser.Engine.Color color, Mouser.Engine.Color ambientSky, Mouser.Engine.Color ambientGround)
@@ -38,6 +52,9 @@ public sealed class RenderLitShader : IDisposable
         var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         solid.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
         cutout.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
+        plain.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
+        oneSided.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
+        oneSidedPlain.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
     }
 
     /// <summary>Draws one uploaded mesh with an engine material at a game world matrix.</summary>
@@ -45,8 +62,11 @@ public sealed class RenderLitShader : IDisposable
     {
         var ts = m.TextureScale;
         var to = m.TextureOffset;
-        var p = m.AlphaCutoff > 0f ? cutout : solid;
+        var p = Program(m);
         p.Set(RenderConvert.Rgba(m.Color), RenderConvert.Rgb(m.EmissionColor), m.Unlit, new Vector4(ts.X, ts.Y, to.X, to.Y), m.AlphaCutoff);
+
+        // A mirroring transform turns the winding, so the GPU culls the other side (see SceneRenderer).
+        p.SetSide(world.GetDeterminant() < 0f ? -1f : 1f);
         Draw(p, mesh, RenderConvert.Model(world), texture);
     }
 
@@ -55,8 +75,9 @@ public sealed class RenderLitShader : IDisposable
     {
         var ts = m.TextureScale;
         var to = m.TextureOffset;
-        var p = m.AlphaCutoff > 0f ? cutout : solid;
+        var p = Program(m);
         p.Set(RenderConvert.Rgba(m.Color), RenderConvert.Rgb(m.EmissionColor), m.Unlit, new Vector4(ts.X, ts.Y, to.X, to.Y), m.AlphaCutoff);
+        p.SetSide(1f);
         Draw(p, mesh, Matrix4x4.Identity, texture);
     }
 
@@ -79,6 +100,20 @@ public sealed class RenderLitShader : IDisposable
 
         solid.Dispose();
         cutout.Dispose();
+        plain.Dispose();
+        oneSided.Dispose();
+        oneSidedPlain.Dispose();
+    }
+
+    private RenderLitProgram Program(Mouser.Engine.Material m)
+    {
+        if (m.AlphaCutoff > 0f)
+        {
+            return cutout;
+        }
+
+        bool bare = m.Texture is null && PlainWithoutPicture;
+        return !m.DoubleSided && LightOneSide ? (bare ? oneSidedPlain : oneSided) : bare ? plain : solid;
     }
 
     private unsafe void Draw(RenderLitProgram p, RlMesh mesh, Matrix4x4 raylibModel, RlTexture texture)

@@ -11,7 +11,18 @@ internal static class RenderShaders
     /// Half-Lambert keeps the shadow side readable; the ambient blends from the ground's bounce
     /// below to the sky above, which gives low-poly shapes soft, warm volume.
     /// </summary>
-    public const string LitVertex = """
+    public static readonly string LitVertex = LitVertexSource(oneSided: false);
+
+    /// <summary>
+    /// The same for surfaces seen from one side only (back faces culled): only the side the
+    /// GPU draws is lit (<c>side</c> 1 for our front faces, -1 under a mirroring transform),
+    /// which spares half the per-vertex light and a colour the rasteriser would interpolate
+    /// over every pixel and every triangle's setup. The light it sends is the one the
+    /// two-sided pair would have picked, so the picture is the same.
+    /// </summary>
+    public static readonly string LitOneSidedVertex = LitVertexSource(oneSided: true);
+
+    private static string LitVertexSource(bool oneSided) => """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -27,8 +38,8 @@ internal static class RenderShaders
         uniform vec3 ambientGround;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLightOut;
-        out vec3 fragLightIn;
+        """ + (oneSided ? "\nuniform float side;\nout vec3 fragLight;" : "\nout vec3 fragLightOut;\nout vec3 fragLightIn;") + """
+
         vec3 light(vec3 n)
         {
             float wrap = dot(n, -lightDir) * 0.5 + 0.5;
@@ -42,8 +53,10 @@ internal static class RenderShaders
             fragColor = vertexColor;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             // An unlit surface shows its own colour: light 1 on both sides.
-            fragLightOut = mix(light(n), vec3(1.0), unlit);
-            fragLightIn = mix(light(-n), vec3(1.0), unlit);
+        """ + (oneSided
+            ? "\n    fragLight = mix(light(n * side), vec3(1.0), unlit);"
+            : "\n    fragLightOut = mix(light(n), vec3(1.0), unlit);\n    fragLightIn = mix(light(-n), vec3(1.0), unlit);") + """
+
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -66,12 +79,24 @@ internal static class RenderShaders
     /// <summary>The same for cut-out materials (pickets, rugs): texels under the cutoff are dropped.</summary>
     public static readonly string LitCutoutFragment = LitFragmentSource(cutout: true);
 
-    private static string LitFragmentSource(bool cutout) => """
+    /// <summary>
+    /// The same for solid surfaces without a picture: they would sample raylib's white texel,
+    /// a filtered fetch a pixel that multiplies by one.
+    /// </summary>
+    public static readonly string LitPlainFragment = LitFragmentSource(cutout: false, textured: false);
+
+    /// <summary>The solid fragment programs for <see cref="LitOneSidedVertex"/>.</summary>
+    public static readonly string LitOneSidedFragment = LitFragmentSource(cutout: false, oneSided: true);
+
+    /// <summary>See <see cref="LitOneSidedFragment"/>, for surfaces without a picture.</summary>
+    public static readonly string LitOneSidedPlainFragment = LitFragmentSource(cutout: false, textured: false, oneSided: true);
+
+    private static string LitFragmentSource(bool cutout, bool textured = true, bool oneSided = false) => """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLightOut;
-        in vec3 fragLightIn;
+        """ + (oneSided ? "\nin vec3 fragLight;" : "\nin vec3 fragLightOut;\nin vec3 fragLightIn;") + """
+
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 emission;
@@ -81,10 +106,10 @@ internal static class RenderShaders
         """ + "\n" + LitShoulder + "\n" + """
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-        """ + (cutout ? "\n    if (base.a < alphaCutoff) discard;" : "") + """
+        """ + (textured ? "\n    vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;" : "\n    vec4 base = tint * fragColor;")
+            + (cutout ? "\n    if (base.a < alphaCutoff) discard;" : "")
+            + (oneSided ? "\n    vec3 light = fragLight;" : "\n    vec3 light = gl_FrontFacing ? fragLightIn : fragLightOut;") + """
 
-            vec3 light = gl_FrontFacing ? fragLightIn : fragLightOut;
             finalColor = vec4(shoulder(base.rgb * light + emission), base.a);
         }
         """;

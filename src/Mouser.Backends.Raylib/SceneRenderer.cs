@@ -70,6 +70,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Copy a full-size picture to the window without filtering (on unless a comparison wants it filtered).</summary>
     public bool NearestCopy { get; set; } = true;
 
+    /// <summary>Blend textures' smaller copies whatever the level says (null: as the level says; for comparisons).</summary>
+    public bool? BlendMipmaps { get; set; }
+
+    /// <summary>See <see cref="RenderLitShader.PlainWithoutPicture"/> (for comparisons).</summary>
+    public bool PlainWithoutPicture { get; set; } = true;
+
+    /// <summary>See <see cref="RenderLitShader.LightOneSide"/> (for comparisons).</summary>
+    public bool LightOneSide { get; set; } = true;
+
     /// <summary>True when the last frame went straight into the window, without the off-screen picture.</summary>
     public bool DrewDirect { get; private set; }
 
@@ -108,7 +117,9 @@ public sealed class SceneRenderer : IDisposable
 
         DrawBackground(camera);
         Begin3D(camera, w / (float)h);
-        lit!.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
+        lit!.PlainWithoutPicture = PlainWithoutPicture;
+        lit.LightOneSide = LightOneSide;
+        lit.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
         DrawItems(frame.Opaque, blended: false);
         DrawSkyBehind(camera, w, h);
         BlendOver(additive: false);
@@ -366,7 +377,7 @@ public sealed class SceneRenderer : IDisposable
                 RlGl.SetCullFace(face);
             }
 
-            var texture = m.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
+            var texture = m.Texture is { } t ? GpuTextures.Get(t, BlendMipmaps ?? frame.Quality.BlendMipmaps) : GpuTextures.White;
             if (lead >= 0)
             {
                 var merged = dynamicBatcher.Mesh(lead);

@@ -38,7 +38,7 @@ public sealed class SceneRendererTests : IDisposable
 
     public void Dispose() => window?.Dispose();
 
-    public static TheoryData<string> Shortcuts => new() { "merged moving meshes", "straight into the window" };
+    public static TheoryData<string> Shortcuts => new() { "merged moving meshes", "straight into the window", "no picture sampled", "one side lit" };
 
     [SkippableTheory]
     [MemberData(nameof(Shortcuts))]
@@ -50,6 +50,8 @@ public sealed class SceneRendererTests : IDisposable
         {
             scene.MergeMovingMeshes = shortcut != "merged moving meshes" || on;
             scene.DrawStraightToWindow = shortcut != "straight into the window" || on;
+            scene.PlainWithoutPicture = shortcut != "no picture sampled" || on;
+            scene.LightOneSide = shortcut != "one side lit" || on;
         }
 
         Use(true);

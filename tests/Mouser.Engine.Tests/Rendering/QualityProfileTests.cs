@@ -25,6 +25,8 @@ public class QualityProfileTests
             Assert.True(hi.DrawDistance > lo.DrawDistance);
             Assert.True(hi.ShadowSegments > lo.ShadowSegments);
             Assert.True(hi.ShadowRings >= lo.ShadowRings);
+            Assert.True(hi.SmallObjectDistance > lo.SmallObjectDistance);
+            Assert.True(!lo.BlendMipmaps || hi.BlendMipmaps);
             Assert.True(!lo.Antialias || hi.Antialias);
         }
     }
