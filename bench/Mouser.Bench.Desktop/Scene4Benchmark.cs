@@ -93,7 +93,7 @@ internal static class Scene4Benchmark
         if (args.Contains("--probe"))
         {
             rt.Device.Quality.SetLevel(levels[0]);
-            Probe(host);
+            Probe(host, args);
         }
 
         Console.WriteLine("level  game median  p95    bare median  p95    ratio median  p95   draws  triangles  fps  main thread (median ms)");
@@ -103,6 +103,9 @@ internal static class Scene4Benchmark
             rt.Device.Quality.SetLevel(level);
             var game = new List<double>();
             var baseline = new List<double>();
+            var gameCpu = TimeSpan.Zero;
+            var bareCpu = TimeSpan.Zero;
+            var proc = Process.GetCurrentProcess();
             var sections = Enum.GetValues<FrameSection>().Select(_ => new List<double>()).ToArray();
             int turn = 0;
             while (game.Count < frames)
@@ -110,6 +113,8 @@ internal static class Scene4Benchmark
                 // Straight on, turning one way, then the other: the cat runs through the rooms.
                 host.ScriptedInput.SetAxis(InputNames.Vertical, 1f);
                 host.ScriptedInput.SetAxis(InputNames.Horizontal, (turn++ % 3) switch { 0 => 0f, 1 => 0.8f, _ => -0.6f });
+                proc.Refresh();
+                var cpu0 = proc.TotalProcessorTime;
                 for (int i = 0; i < Block && game.Count < frames; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -121,14 +126,21 @@ internal static class Scene4Benchmark
                     }
                 }
 
+                proc.Refresh();
+                gameCpu += proc.TotalProcessorTime - cpu0;
                 var last = window.Scene.LastFrame;
                 bare.Capture(last);
+                proc.Refresh();
+                cpu0 = proc.TotalProcessorTime;
                 for (int i = 0; i < Block && baseline.Count < frames; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     bare.Frame(last.Quality, last.Bloom);
                     baseline.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
+
+                proc.Refresh();
+                bareCpu += proc.TotalProcessorTime - cpu0;
             }
 
             allGame.AddRange(game);
@@ -154,7 +166,7 @@ internal static class Scene4Benchmark
                 + string.Join(" ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {Median(sections[(int)sec]):F1}"))
                 + $"; {allocated} bytes allocated a frame ("
                 + string.Join(", ", Enum.GetValues<FrameSection>().Select(sec => $"{sec.ToString().ToLowerInvariant()} {sectionBytes[(int)sec] / 60}"))
-                + $"), {collections} collections in 60 frames");
+                + $"), {collections} collections in 60 frames; processor {gameCpu.TotalMilliseconds / game.Count:F1} ms a frame (all threads) vs bare {bareCpu.TotalMilliseconds / baseline.Count:F1}");
         }
 
         host.ScriptedInput.SetAxis(InputNames.Vertical, 0f);
@@ -174,9 +186,10 @@ internal static class Scene4Benchmark
     // switched off at a time, and the frame at each quality level. The machine may be shared,
     // so the variants take turns in short blocks and each is set against the blocks "as is"
     // timed in between: a build next door slows both alike.
-    private static void Probe(GameHost host)
+    private static void Probe(GameHost host, string[] args)
     {
         var rt = host.Runtime;
+        host.StepFrame(FrameStep);
         var world = RenderWorld.For(rt);
         foreach (var r in world.Renderers.Where(r => r.BatchedInto is null && r.Visible).OrderByDescending(r => r.Mesh?.VertexCount ?? 0).Take(8))
         {
@@ -190,6 +203,11 @@ internal static class Scene4Benchmark
         Console.WriteLine($"probe: {drawn.DrawCalls} mesh draws, {f.Opaque.Count} opaque ({Triangles(f.Opaque)} triangles), {f.Transparent.Count} blended, "
             + $"{movingItems.Count} of them moving ({Triangles(movingItems)} triangles, {movingItems.Select(i => i.Material).Distinct().Count()} materials), {f.Shadows.Count} shadows, {drawn.DynamicBatches} merged meshes of moving objects, straight into the window: {drawn.DrewDirect}");
 
+        foreach (var g in movingItems.GroupBy(i => i.Renderer.SceneObject.Name).OrderByDescending(g => g.Sum(i => i.Mesh.GetTriangles(i.SubMesh).Length)).Take(25))
+        {
+            Console.WriteLine($"probe-moving: {g.Key,-30} x{g.Count(),3} {g.Sum(i => i.Mesh.GetTriangles(i.SubMesh).Length / 3),6} tris, size {g.Max(i => 2f * i.Renderer.WorldBounds.Extents.Length()):F2} m, dist {g.Min(i => MathF.Sqrt(i.DistanceSquared)):F1}-{g.Max(i => MathF.Sqrt(i.DistanceSquared)):F1} m, tex {g.First().Material.Texture is not null}");
+        }
+
         var variants = new List<(string Name, Action On, Action Off)>();
         foreach (var o in rt.FindComponents<Canvas>().Select(c => c.SceneObject).Where(o => o.ActiveInHierarchy).ToList())
         {
@@ -202,6 +220,10 @@ internal static class Scene4Benchmark
         bool bloomWas = bloom.Enabled;
         variants.Add((bloomWas ? "without bloom" : "with bloom", () => bloom.Enabled = !bloomWas, () => bloom.Enabled = bloomWas));
         variants.Add(("picture copied with filtering", () => drawn.NearestCopy = false, () => drawn.NearestCopy = true));
+        bool blendWas = f.Quality.BlendMipmaps;
+        variants.Add((blendWas ? "textures' copies not blended" : "textures' copies blended", () => drawn.BlendMipmaps = !blendWas, () => drawn.BlendMipmaps = null));
+        variants.Add(("surfaces without a picture sampling white", () => drawn.PlainWithoutPicture = false, () => drawn.PlainWithoutPicture = true));
+        variants.Add(("one-sided surfaces lit on both sides", () => drawn.LightOneSide = false, () => drawn.LightOneSide = true));
         var moving = world.Renderers.Where(r => r.Visible && !r.IsBatch && r.BatchedInto is null).ToList();
         variants.Add(($"without the {moving.Count} moving renderers", () => moving.ForEach(r => r.Visible = false), () => moving.ForEach(r => r.Visible = true)));
         var shown = world.Renderers.Where(r => r.Visible).ToList();
@@ -227,40 +249,62 @@ internal static class Scene4Benchmark
 
         variants.Add(("scenery in 8 m cells and 3 m storeys", () => Rebatch(8f, 3f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
         variants.Add(("scenery in 8 m cells, storeys together", () => Rebatch(8f, 0f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
+        // "--probe-only A|B" keeps the variants whose name holds A or B, for a longer look at a few.
+        if (Option(args, "--probe-only", "") is { Length: > 0 } only)
+        {
+            var wanted = only.Split('|');
+            variants.RemoveAll(v => !wanted.Any(w => v.Name.Contains(w, StringComparison.Ordinal)));
+        }
+
+        int rounds = int.Parse(Option(args, "--probe-rounds", "6"), CultureInfo.InvariantCulture);
         var asIs = new List<double>();
         var times = variants.Select(_ => new List<double>()).ToArray();
-        void Block(List<double> into)
+        var asIsCpu = new List<double>();
+        var cpuTimes = variants.Select(_ => new List<double>()).ToArray();
+        var process = Process.GetCurrentProcess();
+
+        // Besides the wall clock, the processor time of all the process's threads a frame (the
+        // main thread and the rasteriser's): on a busy machine it moves far less than the
+        // wall clock, which waits for cores the other jobs hold.
+        void Block(List<double> into, List<double> cpuInto)
         {
             for (int i = 0; i < 3; i++)
             {
                 host.StepFrame(FrameStep);
             }
 
+            process.Refresh();
+            var cpu0 = process.TotalProcessorTime;
             for (int i = 0; i < 12; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 host.StepFrame(FrameStep);
                 into.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
+
+            process.Refresh();
+            cpuInto.Add((process.TotalProcessorTime - cpu0).TotalMilliseconds / 12);
         }
 
-        for (int round = 0; round < 6; round++)
+        for (int round = 0; round < rounds; round++)
         {
             for (int v = 0; v < variants.Count; v++)
             {
-                Block(asIs);
+                Block(asIs, asIsCpu);
                 variants[v].On();
-                Block(times[v]);
+                Block(times[v], cpuTimes[v]);
                 variants[v].Off();
             }
         }
 
         double baseline = Median(asIs);
-        Console.WriteLine($"probe: as is {baseline:F2} ms");
+        double baselineCpu = Median(asIsCpu);
+        Console.WriteLine($"probe: as is {baseline:F2} ms, processor {baselineCpu:F2} ms a frame");
         for (int v = 0; v < variants.Count; v++)
         {
             double t = Median(times[v]);
-            Console.WriteLine($"probe: {variants[v].Name,-40} {t:F2} ms ({t - baseline:+0.00;-0.00} ms)");
+            double c = Median(cpuTimes[v]);
+            Console.WriteLine($"probe: {variants[v].Name,-40} {t:F2} ms ({t - baseline:+0.00;-0.00} ms), processor {c:F2} ms ({c - baselineCpu:+0.00;-0.00} ms)");
         }
     }
 

@@ -91,7 +91,7 @@ internal sealed class SceneBareLoop : IDisposable
                 RlGl.DisableDepthMask();
             }
 
-            var texture = material.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
+            var texture = material.Texture is { } t ? GpuTextures.Get(t, q.BlendMipmaps) : GpuTextures.White;
             lit.Draw(mesh, material, world, texture);
         }
 
