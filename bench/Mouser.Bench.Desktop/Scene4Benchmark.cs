@@ -222,6 +222,8 @@ internal static class Scene4Benchmark
         variants.Add(("picture copied with filtering", () => drawn.NearestCopy = false, () => drawn.NearestCopy = true));
         bool blendWas = f.Quality.BlendMipmaps;
         variants.Add((blendWas ? "textures' copies not blended" : "textures' copies blended", () => drawn.BlendMipmaps = !blendWas, () => drawn.BlendMipmaps = null));
+        bool smoothWas = f.Quality.SmoothShoulder;
+        variants.Add((smoothWas ? "light rolled off quickly" : "light rolled off smoothly", () => drawn.QuickShoulder = smoothWas, () => drawn.QuickShoulder = null));
         variants.Add(("surfaces without a picture sampling white", () => drawn.PlainWithoutPicture = false, () => drawn.PlainWithoutPicture = true));
         variants.Add(("one-sided surfaces lit on both sides", () => drawn.LightOneSide = false, () => drawn.LightOneSide = true));
         var moving = world.Renderers.Where(r => r.Visible && !r.IsBatch && r.BatchedInto is null).ToList();

@@ -16,7 +16,8 @@ namespace Mouser.Bench.Desktop;
 /// </summary>
 internal sealed class SceneBareLoop : IDisposable
 {
-    private readonly RenderLitShader lit = new();
+    private readonly RenderLitShader smoothLit = new();
+    private readonly RenderLitShader quickLit = new(quickShoulder: true);
     private readonly RenderTarget target = new();
     private readonly BloomPass bloom = new();
     private readonly RenderComposite composite = new();
@@ -78,6 +79,7 @@ internal sealed class SceneBareLoop : IDisposable
         RlGl.EnableDepthTest();
         RlGl.EnableBackfaceCulling();
         RlGl.SetCullFace(0);
+        var lit = q.SmoothShoulder ? smoothLit : quickLit;
         lit.SetLight(lightDirection, lightColor, ambientSky, ambientGround);
         RlGl.DisableColorBlend();
         bool blending = false;
@@ -119,7 +121,8 @@ internal sealed class SceneBareLoop : IDisposable
             u.Unload();
         }
 
-        lit.Dispose();
+        smoothLit.Dispose();
+        quickLit.Dispose();
         target.Dispose();
         bloom.Dispose();
         composite.Dispose();

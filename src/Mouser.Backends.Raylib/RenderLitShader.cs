@@ -25,13 +25,14 @@ public sealed class RenderLitShader : IDisposable
     private readonly RenderLitProgram oneSidedPlain;
     private RlMaterial material;
 
-    public RenderLitShader()
+    /// <param name="quickShoulder">Roll the bright end off with the cheaper curve (see <see cref="RenderShaders"/>).</param>
+    public RenderLitShader(bool quickShoulder = false)
     {
-        solid = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragment);
-        cutout = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitCutoutFragment);
-        plain = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitPlainFragment);
-        oneSided = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitOneSidedFragment);
-        oneSidedPlain = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitOneSidedPlainFragment);
+        solid = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragmentFor(cutout: false, textured: true, oneSided: false, quickShoulder));
+        cutout = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragmentFor(cutout: true, textured: true, oneSided: false, quickShoulder));
+        plain = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragmentFor(cutout: false, textured: false, oneSided: false, quickShoulder));
+        oneSided = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragmentFor(cutout: false, textured: true, oneSided: true, quickShoulder));
+        oneSidedPlain = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragmentFor(cutout: false, textured: false, oneSided: true, quickShoulder));
         material = Rl.LoadMaterialDefault();
         material.Shader = solid.Shader;
     }

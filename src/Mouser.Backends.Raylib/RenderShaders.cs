@@ -91,7 +91,25 @@ internal static class RenderShaders
     /// <summary>See <see cref="LitOneSidedFragment"/>, for surfaces without a picture.</summary>
     public static readonly string LitOneSidedPlainFragment = LitFragmentSource(cutout: false, textured: false, oneSided: true);
 
-    private static string LitFragmentSource(bool cutout, bool textured = true, bool oneSided = false) => """
+    /// <summary>
+    /// The same roll-off without the exponential (three a pixel): the rational curve leaves the
+    /// line at the same point with the same slope and nears white as slowly, a shade brighter
+    /// in between. The lowest levels take it.
+    /// </summary>
+    private const string LitQuickShoulder = """
+        vec3 shoulder(vec3 x)
+        {
+            const float k = 0.78;
+            vec3 over = max(x - k, 0.0);
+            return min(x, vec3(k)) + (1.0 - k) * over / (over + (1.0 - k));
+        }
+        """;
+
+    /// <summary>A fragment program of the world for the given kind of surface.</summary>
+    public static string LitFragmentFor(bool cutout, bool textured, bool oneSided, bool quickShoulder) =>
+        LitFragmentSource(cutout, textured, oneSided, quickShoulder);
+
+    private static string LitFragmentSource(bool cutout, bool textured = true, bool oneSided = false, bool quickShoulder = false) => """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -103,7 +121,7 @@ internal static class RenderShaders
         """ + (cutout ? "\nuniform float alphaCutoff;" : "") + """
 
         out vec4 finalColor;
-        """ + "\n" + LitShoulder + "\n" + """
+        """ + "\n" + (quickShoulder ? LitQuickShoulder : LitShoulder) + "\n" + """
         void main()
         {
         """ + (textured ? "\n    vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;" : "\n    vec4 base = tint * fragColor;")

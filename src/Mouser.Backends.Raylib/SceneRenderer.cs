@@ -33,6 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowPass shadowPass = new();
     private readonly DynamicBatcher dynamicBatcher = new();
     private RenderLitShader? lit;
+    private RenderLitShader? litQuick;
+    private RenderLitShader? active;
     private BloomPass? bloom;
     private RenderComposite? composite;
     private Matrix4x4 savedProjection;
@@ -72,6 +74,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Blend textures' smaller copies whatever the level says (null: as the level says; for comparisons).</summary>
     public bool? BlendMipmaps { get; set; }
+
+    /// <summary>Roll the bright end off with the cheaper curve whatever the level says (null: as the level says; for comparisons).</summary>
+    public bool? QuickShoulder { get; set; }
 
     /// <summary>See <see cref="RenderLitShader.PlainWithoutPicture"/> (for comparisons).</summary>
     public bool PlainWithoutPicture { get; set; } = true;
@@ -117,9 +122,10 @@ public sealed class SceneRenderer : IDisposable
 
         DrawBackground(camera);
         Begin3D(camera, w / (float)h);
-        lit!.PlainWithoutPicture = PlainWithoutPicture;
-        lit.LightOneSide = LightOneSide;
-        lit.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
+        active = (QuickShoulder ?? !q.SmoothShoulder) ? litQuick! : lit!;
+        active.PlainWithoutPicture = PlainWithoutPicture;
+        active.LightOneSide = LightOneSide;
+        active.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
         DrawItems(frame.Opaque, blended: false);
         DrawSkyBehind(camera, w, h);
         BlendOver(additive: false);
@@ -158,9 +164,12 @@ public sealed class SceneRenderer : IDisposable
         shadowPass.Dispose();
         dynamicBatcher.Dispose();
         lit?.Dispose();
+        litQuick?.Dispose();
         bloom?.Dispose();
         composite?.Dispose();
         lit = null;
+        litQuick = null;
+        active = null;
         bloom = null;
         composite = null;
     }
@@ -200,9 +209,10 @@ public sealed class SceneRenderer : IDisposable
         }
 
         lit = new RenderLitShader();
+        litQuick = new RenderLitShader(quickShoulder: true);
         bloom = new BloomPass();
         composite = new RenderComposite();
-        if (!lit.IsReady && !reportedFailure)
+        if (!(lit.IsReady && litQuick.IsReady) && !reportedFailure)
         {
             reportedFailure = true;
             log.Write("the 3D shader did not compile; the world is drawn with raylib's default shader");
@@ -381,7 +391,7 @@ public sealed class SceneRenderer : IDisposable
             if (lead >= 0)
             {
                 var merged = dynamicBatcher.Mesh(lead);
-                lit!.DrawPlaced(merged, m, texture);
+                active!.DrawPlaced(merged, m, texture);
                 DrawCalls++;
                 Triangles += merged.TriangleCount;
                 continue;
@@ -389,7 +399,7 @@ public sealed class SceneRenderer : IDisposable
 
             foreach (var part in parts!)
             {
-                lit!.Draw(part, m, item.World, texture);
+                active!.Draw(part, m, item.World, texture);
                 DrawCalls++;
                 Triangles += part.TriangleCount;
             }

@@ -16,6 +16,7 @@ namespace Mouser.Engine;
 /// <param name="ShadowSegments">Detail of a blob shadow's round outline (its picture is four texels a segment across).</param>
 /// <param name="ShadowRings">Softness of a blob shadow's rim: 1 is a hard disc, more fades from the dark centre to the clear rim.</param>
 /// <param name="BlendMipmaps">Textures blend their two nearest smaller copies (eight texels a pixel); else the nearest one only (four).</param>
+/// <param name="SmoothShoulder">The bright end of the light rolls off towards white along an exponential; else along a cheaper rational curve, a shade brighter.</param>
 /// <param name="SmallObjectDistance">Moving objects no bigger than <see cref="SmallObjectSize"/> across are not drawn beyond this: a few pixels each, they cost as many vertices as near ones.</param>
 public sealed record QualityProfile(
     int Level,
@@ -27,15 +28,16 @@ public sealed record QualityProfile(
     int ShadowSegments,
     int ShadowRings,
     float SmallObjectDistance,
-    bool BlendMipmaps = true)
+    bool BlendMipmaps = true,
+    bool SmoothShoulder = true)
 {
     /// <summary>Widest side (metres) of what counts as a small object: a rat, a coin, a piece of fruit, a cushion.</summary>
     public const float SmallObjectSize = 0.8f;
 
     public static readonly IReadOnlyList<QualityProfile> Levels = new[]
     {
-        new QualityProfile(0, RenderScale: 0.5f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 40f, ShadowSegments: 8, ShadowRings: 1, SmallObjectDistance: 10f, BlendMipmaps: false),
-        new QualityProfile(1, RenderScale: 1f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 55f, ShadowSegments: 10, ShadowRings: 1, SmallObjectDistance: 12f, BlendMipmaps: false),
+        new QualityProfile(0, RenderScale: 0.5f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 40f, ShadowSegments: 8, ShadowRings: 1, SmallObjectDistance: 10f, BlendMipmaps: false, SmoothShoulder: false),
+        new QualityProfile(1, RenderScale: 1f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 55f, ShadowSegments: 10, ShadowRings: 1, SmallObjectDistance: 12f, BlendMipmaps: false, SmoothShoulder: false),
         new QualityProfile(2, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 70f, ShadowSegments: 12, ShadowRings: 2, SmallObjectDistance: 18f, BlendMipmaps: false),
         new QualityProfile(3, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 110f, ShadowSegments: 18, ShadowRings: 3, SmallObjectDistance: 30f),
         new QualityProfile(4, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 2, Antialias: true, DrawDistance: 160f, ShadowSegments: 24, ShadowRings: 4, SmallObjectDistance: 35f),
