@@ -92,6 +92,8 @@ internal static class Scene4Benchmark
 
         if (args.Contains("--probe"))
         {
+            // "--probe-running": the cat runs straight through the probe, as in the timed frames.
+            host.ScriptedInput.SetAxis(InputNames.Vertical, args.Contains("--probe-running") ? 1f : 0f);
             rt.Device.Quality.SetLevel(levels[0]);
             Probe(host, args);
         }
