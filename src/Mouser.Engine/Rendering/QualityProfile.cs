@@ -4,7 +4,8 @@ namespace Mouser.Engine;
 /// What each quality level (0 fastest .. 5 best) costs and buys. Only level 0 draws the world
 /// into a smaller picture stretched to the window: measured in the house, the stretch cost
 /// about what the smaller picture saved, so the levels a player picks draw straight into the
-/// window and differ in draw distance, shadow detail, glow and edge smoothing. The glow's
+/// window and differ in draw distance, shadow detail, glow, edge smoothing and, at the lowest
+/// levels, in how textures are sampled and how the light rolls off. The glow's
 /// buffer is a quarter of the picture per side at every level: more only blurred the same.
 /// </summary>
 /// <param name="Level">The quality level this profile belongs to.</param>
