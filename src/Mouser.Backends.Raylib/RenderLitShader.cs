@@ -28,11 +28,11 @@ public sealed class RenderLitShader : IDisposable
     /// <param name="quickShoulder">Roll the bright end off with the cheaper curve (see <see cref="RenderShaders"/>).</param>
     public RenderLitShader(bool quickShoulder = false)
     {
-        solid = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragmentFor(cutout: false, textured: true, oneSided: false, quickShoulder));
-        cutout = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragmentFor(cutout: true, textured: true, oneSided: false, quickShoulder));
-        plain = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragmentFor(cutout: false, textured: false, oneSided: false, quickShoulder));
-        oneSided = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragmentFor(cutout: false, textured: true, oneSided: true, quickShoulder));
-        oneSidedPlain = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragmentFor(cutout: false, textured: false, oneSided: true, quickShoulder));
+        solid = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragment(cutout: false, textured: true, oneSided: false, quickShoulder));
+        cutout = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragment(cutout: true, textured: true, oneSided: false, quickShoulder));
+        plain = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragment(cutout: false, textured: false, oneSided: false, quickShoulder));
+        oneSided = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragment(cutout: false, textured: true, oneSided: true, quickShoulder));
+        oneSidedPlain = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragment(cutout: false, textured: false, oneSided: true, quickShoulder));
         material = Rl.LoadMaterialDefault();
         material.Shader = solid.Shader;
     }

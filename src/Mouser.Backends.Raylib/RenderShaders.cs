@@ -72,25 +72,6 @@ internal static class RenderShaders
         }
         """;
 
-    // The mirror makes the GPU call our front faces its back faces. No discard in the solid
-    // variant: a shader that may discard loses the software rasteriser's early depth test.
-    public static readonly string LitFragment = LitFragmentSource(cutout: false);
-
-    /// <summary>The same for cut-out materials (pickets, rugs): texels under the cutoff are dropped.</summary>
-    public static readonly string LitCutoutFragment = LitFragmentSource(cutout: true);
-
-    /// <summary>
-    /// The same for solid surfaces without a picture: they would sample raylib's white texel,
-    /// a filtered fetch a pixel that multiplies by one.
-    /// </summary>
-    public static readonly string LitPlainFragment = LitFragmentSource(cutout: false, textured: false);
-
-    /// <summary>The solid fragment programs for <see cref="LitOneSidedVertex"/>.</summary>
-    public static readonly string LitOneSidedFragment = LitFragmentSource(cutout: false, oneSided: true);
-
-    /// <summary>See <see cref="LitOneSidedFragment"/>, for surfaces without a picture.</summary>
-    public static readonly string LitOneSidedPlainFragment = LitFragmentSource(cutout: false, textured: false, oneSided: true);
-
     /// <summary>
     /// The same roll-off without the exponential (three a pixel): the rational curve leaves the
     /// line at the same point with the same slope and nears white as slowly, a shade brighter
@@ -105,11 +86,15 @@ internal static class RenderShaders
         }
         """;
 
-    /// <summary>A fragment program of the world for the given kind of surface.</summary>
-    public static string LitFragmentFor(bool cutout, bool textured, bool oneSided, bool quickShoulder) =>
-        LitFragmentSource(cutout, textured, oneSided, quickShoulder);
-
-    private static string LitFragmentSource(bool cutout, bool textured = true, bool oneSided = false, bool quickShoulder = false) => """
+    /// <summary>
+    /// A fragment program of the world for a kind of surface. The mirror makes the GPU call
+    /// our front faces its back faces. Only the cut-out variant (pickets, rugs) drops texels
+    /// under the cutoff: a shader that may discard loses the software rasteriser's early
+    /// depth test. Surfaces without a picture skip the texture: they would sample raylib's
+    /// white texel, a filtered fetch a pixel that multiplies by one. The one-sided variants
+    /// go with <see cref="LitOneSidedVertex"/>.
+    /// </summary>
+    public static string LitFragment(bool cutout, bool textured, bool oneSided, bool quickShoulder) => """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

@@ -122,7 +122,8 @@ public sealed class SceneRenderer : IDisposable
 
         DrawBackground(camera);
         Begin3D(camera, w / (float)h);
-        active = (QuickShoulder ?? !q.SmoothShoulder) ? litQuick! : lit!;
+        // The quicker roll-off's programs are made when a level first wants them.
+        active = (QuickShoulder ?? !q.SmoothShoulder) ? litQuick ??= new RenderLitShader(quickShoulder: true) : lit!;
         active.PlainWithoutPicture = PlainWithoutPicture;
         active.LightOneSide = LightOneSide;
         active.SetLight(frame.LightDirection, frame.LightColor, frame.AmbientSky, frame.AmbientGround);
@@ -209,10 +210,9 @@ public sealed class SceneRenderer : IDisposable
         }
 
         lit = new RenderLitShader();
-        litQuick = new RenderLitShader(quickShoulder: true);
         bloom = new BloomPass();
         composite = new RenderComposite();
-        if (!(lit.IsReady && litQuick.IsReady) && !reportedFailure)
+        if (!lit.IsReady && !reportedFailure)
         {
             reportedFailure = true;
             log.Write("the 3D shader did not compile; the world is drawn with raylib's default shader");
