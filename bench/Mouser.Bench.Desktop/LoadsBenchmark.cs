@@ -30,14 +30,23 @@ internal static class LoadsBenchmark
         int framesPerScene = int.Parse(Option(args, "--frames", "10"), CultureInfo.InvariantCulture);
         var data = Path.Combine(Path.GetTempPath(), "mouser-loads-" + Guid.NewGuid().ToString("N"));
         using var host = new GameHost(
-            new HostOptions { DataDir = data, Scene = "1", Seed = 7, ConsoleLog = false, Width = 1280, Height = 720, FpsLimit = 0 },
+            new HostOptions { DataDir = data, Seed = 7, ConsoleLog = false, Width = 1280, Height = 720, FpsLimit = 0 },
             new RecordingAddressLauncher(),
             new ScriptedNetworkService(true));
         Console.WriteLine($"memory before the window: {Memory()}");
         host.Start();
         var rt = host.Runtime;
-        Console.WriteLine($"memory with the window and the menu: {Memory()}");
         var window = (RaylibBackend)rt.Backend;
+
+        // Through the splash to the menu as a player comes: what the game does while the
+        // splash shows is part of the way to the first load.
+        for (int i = 0; i < 1000 && rt.Scenes.ActiveSceneIndex != SceneIndex.MainMenu; i++)
+        {
+            host.StepFrame(FrameStep);
+        }
+
+        Console.WriteLine($"memory with the window and the menu: {Memory()}");
+
         Frames(host, 30);
 
         double cold = Load(host, SceneIndex.Challenge);

@@ -143,6 +143,11 @@ public sealed class GameHost : IScriptHost, IDisposable
 
         Runtime.MakeCurrent();
         Runtime.Scenes.LoadImmediately(SceneIndex.StartUp);
+        if (options.Scene is null && window is not null)
+        {
+            WarmUpGameplayBuilds();
+        }
+
         if (options.Scene is { } wanted)
         {
             var names = SceneLookup.Names(Runtime.Scenes);
@@ -163,6 +168,34 @@ public sealed class GameHost : IScriptHost, IDisposable
 
             Runtime.Scenes.LoadImmediately(index);
         }
+    }
+
+    /// <summary>
+    /// While the splash shows (three seconds, and nothing else is built then) the gameplay
+    /// scenes are built once on a worker thread into a throwaway runtime and dropped unwoken:
+    /// the first build of the house otherwise compiles its code on the player's load. The next
+    /// real build waits for it, so the two never share the builders' caches at once.
+    /// </summary>
+    private void WarmUpGameplayBuilds()
+    {
+        var quiet = new Log();
+        var throwaway = new GameRuntime(
+            PreferenceStore.InMemory(quiet),
+            quiet,
+            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(quiet, new RecordingAddressLauncher()), new SeededRandom(0), new ScreenInfo(options.Width, options.Height)));
+
+        // A new runtime makes itself the current one; the game's own stays current.
+        Runtime.MakeCurrent();
+        UiSystem.Install(throwaway);
+        PhysicsWorld.Install(throwaway);
+        GuiTextures.Register(throwaway.Resources);
+        throwaway.Scenes.SetBuildList(GameScenes.BuildList());
+        var warmUp = Task.Run(() =>
+        {
+            throwaway.Scenes.BuildAndDiscard(SceneIndex.Challenge);
+            throwaway.Scenes.BuildAndDiscard(throwaway.Scenes.IndexOf(SceneIndex.Mission2));
+        });
+        Runtime.Scenes.BuildAfter(warmUp);
     }
 
     /// <summary>Runs one frame: the script's due commands, then the runtime.</summary>
