@@ -161,11 +161,11 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// Builds a scene and throws it away unwoken: none of its hooks run and nothing of it is
-    /// drawn, but the code its builders run is compiled and the builders' shared caches
+    /// Builds a scene and hands it back unwoken, to be thrown away: none of its hooks run and
+    /// nothing of it is drawn, but the code its builders run is compiled and the builders' shared caches
     /// filled, so the first real load of it does not pay for them.
     /// </summary>
-    public void BuildAndDiscard(int index) => runtime.BuildScene(buildList[index], index);
+    public Scene BuildAndDiscard(int index) => runtime.BuildScene(buildList[index], index);
 
     /// <summary>
     /// Makes the next scene build wait for a task first: a warm-up building on another thread
