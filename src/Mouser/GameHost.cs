@@ -33,6 +33,7 @@ public sealed class GameHost : IScriptHost, IDisposable
     private bool stopped;
     private volatile bool signalled;
     private volatile GameRuntime? unseen;
+    private Task? warmUp;
 
     /// <summary>Sets everything up; a bad script stops here, before anything runs.</summary>
     public GameHost(HostOptions options, IAddressLauncher? launcher = null, INetworkService? machineNetwork = null)
@@ -205,6 +206,7 @@ public sealed class GameHost : IScriptHost, IDisposable
             standIn = null;
         });
         Runtime.Scenes.BuildAfter(warmUp);
+        this.warmUp = warmUp;
         Task.Run(CompileGameCode);
     }
 
@@ -262,6 +264,16 @@ public sealed class GameHost : IScriptHost, IDisposable
         if (script?.QuitRequested ?? false)
         {
             return;
+        }
+
+        // Said here, on the game's thread: the log is not shared between threads.
+        if (warmUp is { IsCompleted: true } done)
+        {
+            warmUp = null;
+            if (done.Exception?.InnerException is { } failure)
+            {
+                Log.Write($"the warm-up build of the challenge scene failed (its first load compiles it instead): {failure.Message}");
+            }
         }
 
         if (unseen is { } standIn && window is not null)

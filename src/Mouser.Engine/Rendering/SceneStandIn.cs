@@ -3,10 +3,9 @@ namespace Mouser.Engine;
 /// <summary>
 /// What a built scene draws and nothing else: its objects with their places, and copies of
 /// their renderers, lights, environment, blob shadows, cameras and glow, without a single
-/// behaviour of the game. A window can draw it unseen (see
-/// <c>RaylibBackend.DrawUnseenOnce</c>) so the rasteriser compiles the scene's programs and
-/// states, and its pictures are uploaded, before the player's first load of the real thing;
-/// waking it runs no game code.
+/// behaviour of the game. A window backend can draw it unseen so the rasteriser compiles the
+/// scene's programs and states, and its pictures are uploaded, before the player's first load
+/// of the real thing; waking it runs no game code.
 /// </summary>
 public static class SceneStandIn
 {

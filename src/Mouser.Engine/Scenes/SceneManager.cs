@@ -162,8 +162,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Builds a scene and hands it back unwoken, to be thrown away: none of its hooks run and
-    /// nothing of it is drawn, but the code its builders run is compiled and the builders' shared caches
-    /// filled, so the first real load of it does not pay for them.
+    /// nothing of it is drawn, but the code its builders run is compiled and the builders'
+    /// shared caches filled, so the first real load of it does not pay for them.
     /// </summary>
     public Scene BuildAndDiscard(int index) => runtime.BuildScene(buildList[index], index);
 
