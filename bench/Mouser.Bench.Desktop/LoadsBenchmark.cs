@@ -28,19 +28,30 @@ internal static class LoadsBenchmark
     {
         int rounds = int.Parse(Option(args, "--rounds", "30"), CultureInfo.InvariantCulture);
         int framesPerScene = int.Parse(Option(args, "--frames", "10"), CultureInfo.InvariantCulture);
+        string gameplayName = Option(args, "--scene", ChallengeScene.Name);
         var data = Path.Combine(Path.GetTempPath(), "mouser-loads-" + Guid.NewGuid().ToString("N"));
         using var host = new GameHost(
-            new HostOptions { DataDir = data, Scene = "1", Seed = 7, ConsoleLog = false, Width = 1280, Height = 720, FpsLimit = 0 },
+            new HostOptions { DataDir = data, Seed = 7, ConsoleLog = false, Width = 1280, Height = 720, FpsLimit = 0 },
             new RecordingAddressLauncher(),
             new ScriptedNetworkService(true));
         Console.WriteLine($"memory before the window: {Memory()}");
         host.Start();
         var rt = host.Runtime;
-        Console.WriteLine($"memory with the window and the menu: {Memory()}");
         var window = (RaylibBackend)rt.Backend;
+
+        // Through the splash to the menu as a player comes: what the game does while the
+        // splash shows is part of the way to the first load.
+        for (int i = 0; i < 1000 && rt.Scenes.ActiveSceneIndex != SceneIndex.MainMenu; i++)
+        {
+            host.StepFrame(FrameStep);
+        }
+
+        Console.WriteLine($"memory with the window and the menu: {Memory()}");
+
         Frames(host, 30);
 
-        double cold = Load(host, SceneIndex.Challenge);
+        int gameplay = rt.Scenes.IndexOf(gameplayName);
+        double cold = Load(host, gameplay);
         double coldBuild = lastBuildMs;
         Frames(host, framesPerScene);
         var warm = new List<double>();
@@ -51,18 +62,18 @@ internal static class LoadsBenchmark
             empty.Add(Load(host, SceneIndex.StartUp));
             CancelKeptInvokes(rt);
             Frames(host, 2);
-            warm.Add(Load(host, SceneIndex.Challenge));
+            warm.Add(Load(host, gameplay));
             warmBuild.Add(lastBuildMs);
             Frames(host, framesPerScene);
         }
 
-        Console.WriteLine($"memory with the challenge scene: {Memory()}");
+        Console.WriteLine($"memory with the {gameplayName} scene: {Memory()}");
 
         // How much of a warm build is merging the scenery: one load with the merge held back.
         var renderWorld = RenderWorld.For(rt);
         renderWorld.BatchStaticOnLoad = false;
         long s0 = Stopwatch.GetTimestamp();
-        rt.Scenes.LoadImmediately(SceneIndex.Challenge);
+        rt.Scenes.LoadImmediately(gameplay);
         long s1 = Stopwatch.GetTimestamp();
         StaticBatcher.Batch(rt, rt.Scenes.ActiveScene!);
         long s2 = Stopwatch.GetTimestamp();
@@ -70,8 +81,8 @@ internal static class LoadsBenchmark
         Frames(host, framesPerScene);
         Console.WriteLine($"loads: warm build without merging the scenery {Stopwatch.GetElapsedTime(s0, s1).TotalMilliseconds:F1} ms, merging it {Stopwatch.GetElapsedTime(s1, s2).TotalMilliseconds:F1} ms");
         double emptyMs = Median(empty);
-        Console.WriteLine($"loads: challenge scene, first load with its first frame {cold:F1} ms (building {coldBuild:F1} ms; {cold / emptyMs:F1}x an empty scene's load)");
-        Console.WriteLine($"loads: challenge scene, warm load with its first frame {Median(warm):F1} ms median of {warm.Count} (building {Median(warmBuild):F1} ms; {Median(warm) / emptyMs:F1}x), empty start-up scene {emptyMs:F2} ms");
+        Console.WriteLine($"loads: {gameplayName} scene, first load with its first frame {cold:F1} ms (building {coldBuild:F1} ms; {cold / emptyMs:F1}x an empty scene's load)");
+        Console.WriteLine($"loads: {gameplayName} scene, warm load with its first frame {Median(warm):F1} ms median of {warm.Count} (building {Median(warmBuild):F1} ms; {Median(warm) / emptyMs:F1}x), empty start-up scene {emptyMs:F2} ms");
 
         var resident = new List<double>();
         for (int round = 0; round < rounds; round++)

@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     private int framesSinceSceneChange;
     private bool hadFocus = true;
     private string? pendingScreenshot;
+    private GameRuntime? unseen;
 
     public RaylibBackend(WindowOptions options, Log log)
     {
@@ -117,6 +118,14 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     {
         Sections.Mark(FrameSection.Simulation);
         Raylib_cs.Raylib.BeginDrawing();
+        if (unseen is { } other)
+        {
+            // Drawn into the back buffer and wiped before this frame's own picture.
+            unseen = null;
+            sceneRenderer.Draw(other);
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         sceneRenderer.Draw(runtime);
         Sections.Mark(FrameSection.World);
         uiRenderer.Draw(runtime);
@@ -222,6 +231,13 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     }
 
     public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>
+    /// Draws another runtime's world once at the start of the next frame, then wipes it, so
+    /// the rasteriser compiles what that world needs (and its pictures are uploaded) before
+    /// a player waits for it; the frame's own picture is the same as without.
+    /// </summary>
+    public void DrawUnseenOnce(GameRuntime other) => unseen = other;
 
     /// <summary>A left click at a window pixel, through the same path as the real mouse.</summary>
     public void InjectClick(float x, float y) => input.InjectClick(x, y);

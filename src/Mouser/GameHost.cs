@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mouser.AdNetworks;
 using Mouser.Backends.Raylib;
@@ -30,6 +32,8 @@ public sealed class GameHost : IScriptHost, IDisposable
     private bool started;
     private bool stopped;
     private volatile bool signalled;
+    private volatile GameRuntime? unseen;
+    private Task? warmUp;
 
     /// <summary>Sets everything up; a bad script stops here, before anything runs.</summary>
     public GameHost(HostOptions options, IAddressLauncher? launcher = null, INetworkService? machineNetwork = null)
@@ -143,6 +147,11 @@ public sealed class GameHost : IScriptHost, IDisposable
 
         Runtime.MakeCurrent();
         Runtime.Scenes.LoadImmediately(SceneIndex.StartUp);
+        if (options.Scene is null && window is not null)
+        {
+            WarmUpGameplayBuilds();
+        }
+
         if (options.Scene is { } wanted)
         {
             var names = SceneLookup.Names(Runtime.Scenes);
@@ -165,6 +174,86 @@ public sealed class GameHost : IScriptHost, IDisposable
         }
     }
 
+    /// <summary>
+    /// While the splash shows (three seconds, and nothing else is built then) the challenge
+    /// scene is built once on a worker thread into a throwaway runtime and dropped unwoken:
+    /// the first build of the house otherwise compiles its code on the player's load. The next
+    /// real build waits for it, so the two never share the builders' caches at once. A copy of
+    /// what it draws (no game code in it) is then drawn unseen in a splash frame, so the
+    /// rasteriser's programs and the house's pictures are ready before the real one is. The
+    /// story missions build the same house and share what this compiles.
+    /// </summary>
+    private void WarmUpGameplayBuilds()
+    {
+        GameRuntime? throwaway = QuietRuntime();
+        GameRuntime? standIn = QuietRuntime();
+
+        // A new runtime makes itself the current one; the game's own stays current.
+        Runtime.MakeCurrent();
+        UiSystem.Install(throwaway);
+        PhysicsWorld.Install(throwaway);
+        GuiTextures.Register(throwaway.Resources);
+        throwaway.Scenes.SetBuildList(GameScenes.BuildList());
+        var warmUp = Task.Run(() =>
+        {
+            var challenge = throwaway.Scenes.BuildAndDiscard(SceneIndex.Challenge);
+            standIn.Scenes.SetBuildList(new[] { new SceneDefinition("Stand-in", b => SceneStandIn.Build(b, challenge)) });
+            standIn.Scenes.LoadImmediately(0);
+            unseen = standIn;
+
+            // What the warm-up built is garbage now, though the task stays referenced a while.
+            throwaway = null;
+            standIn = null;
+        });
+        Runtime.Scenes.BuildAfter(warmUp);
+        this.warmUp = warmUp;
+        Task.Run(CompileGameCode);
+    }
+
+    // The first frame of a gameplay scene wakes, starts and updates hundreds of the game's
+    // behaviours and lays out its display, each method compiled on its first call; they are
+    // compiled here instead, on a worker thread, without running any of them.
+    private static void CompileGameCode()
+    {
+        foreach (var assembly in new[] { typeof(GameScenes).Assembly, typeof(GameRuntime).Assembly, typeof(RaylibBackend).Assembly })
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0
+                        || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException)
+                    {
+                        // Left to be compiled when first called, as before.
+                    }
+                }
+            }
+        }
+    }
+
+    private GameRuntime QuietRuntime()
+    {
+        var quiet = new Log();
+        return new GameRuntime(
+            PreferenceStore.InMemory(quiet),
+            quiet,
+            new DeviceServices(new ScriptedNetworkService(false), new AddressOpener(quiet, new RecordingAddressLauncher()), new SeededRandom(0), new ScreenInfo(options.Width, options.Height)));
+    }
+
     /// <summary>Runs one frame: the script's due commands, then the runtime.</summary>
     public void StepFrame(float? realDelta = null)
     {
@@ -175,6 +264,35 @@ public sealed class GameHost : IScriptHost, IDisposable
         if (script?.QuitRequested ?? false)
         {
             return;
+        }
+
+        // Said here, on the game's thread: the log is not shared between threads.
+        if (warmUp is { IsCompleted: true } done)
+        {
+            warmUp = null;
+            if (done.Exception?.InnerException is { } failure)
+            {
+                Log.Write($"the warm-up build of the challenge scene failed (its first load compiles it instead): {failure.Message}");
+            }
+        }
+
+        if (unseen is { } standIn && window is not null)
+        {
+            unseen = null;
+
+            // Drawn as the player's settings will draw the real scene: a glow it will not have
+            // would keep an off-screen picture and its passes for nothing.
+            standIn.Device.Quality.SetLevel(Runtime.Device.Quality.Level);
+            bool hd = Runtime.Prefs.GetString(PrefKeys.HD) == PrefKeys.True;
+            foreach (var camera in RenderWorld.For(standIn).Cameras)
+            {
+                if (camera.GetComponent<BloomEffect>() is { } glow)
+                {
+                    glow.Enabled = hd;
+                }
+            }
+
+            window.DrawUnseenOnce(standIn);
         }
 
         Runtime.Step(dt);

@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly List<SceneDefinition> buildList = new();
     private readonly List<SceneLoadOperation> asyncLoads = new();
     private int pendingIndex = -1;
+    private Task? buildAfter;
 
     internal SceneManager(GameRuntime runtime)
     {
@@ -154,8 +155,39 @@ public sealed class SceneManager
     public void LoadImmediately(int index)
     {
         var def = buildList[index];
+        WaitForWarmUp();
         var scene = runtime.BuildScene(def, index);
         Activate(scene);
+    }
+
+    /// <summary>
+    /// Builds a scene and hands it back unwoken, to be thrown away: none of its hooks run and
+    /// nothing of it is drawn, but the code its builders run is compiled and the builders'
+    /// shared caches filled, so the first real load of it does not pay for them.
+    /// </summary>
+    public Scene BuildAndDiscard(int index) => runtime.BuildScene(buildList[index], index);
+
+    /// <summary>
+    /// Makes the next scene build wait for a task first: a warm-up building on another thread
+    /// fills the same shared caches a build here would use.
+    /// </summary>
+    public void BuildAfter(Task warmUp) => buildAfter = warmUp;
+
+    private void WaitForWarmUp()
+    {
+        if (buildAfter is { } task)
+        {
+            buildAfter = null;
+
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException)
+            {
+                // A warm-up that failed only leaves the first load as slow as it was.
+            }
+        }
     }
 
     internal void EndOfFrame()
@@ -179,6 +211,7 @@ public sealed class SceneManager
             var op = asyncLoads[i];
             if (op.Staged is null)
             {
+                WaitForWarmUp();
                 op.Staged = runtime.BuildScene(buildList[op.BuildIndex], op.BuildIndex);
                 op.Progress = 0.9f;
             }
