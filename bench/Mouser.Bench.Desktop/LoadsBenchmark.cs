@@ -94,7 +94,7 @@ internal static class LoadsBenchmark
             }
         }
 
-        ReportFullestScene(host, window);
+        ReportFullestScene(host, window, int.Parse(Option(args, "--mission-frames", "300"), CultureInfo.InvariantCulture));
         if (resident.Count == 0)
         {
             return 0;
@@ -117,10 +117,26 @@ internal static class LoadsBenchmark
     // resident size here, and in the game itself, which writes the F3 overlay's figure to its
     // log as the window closes (this process also holds the benchmark's own code and the
     // scenes loaded so far).
-    private static void ReportFullestScene(GameHost host, RaylibBackend window)
+    private static void ReportFullestScene(GameHost host, RaylibBackend window, int frames)
     {
         Load(host, host.Runtime.Scenes.IndexOf(SceneIndex.Mission2));
-        Frames(host, 300);
+        Frames(host, 30);
+
+        // The young collections a small gen-0 budget brings, and what they cost a frame.
+        int young = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var slowest = TimeSpan.Zero;
+        for (int i = 0; i < frames; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            host.StepFrame(FrameStep);
+            var took = Stopwatch.GetElapsedTime(t);
+            slowest = took > slowest ? took : slowest;
+        }
+
+        young = GC.CollectionCount(0) - young;
+        paused = GC.GetTotalPauseDuration() - paused;
+        Console.WriteLine($"{SceneIndex.Mission2}: {young} young collections in {frames} frames, {paused.TotalMilliseconds:F1} ms paused in all ({(young > 0 ? paused.TotalMilliseconds / young : 0):F2} ms each), slowest frame {slowest.TotalMilliseconds:F1} ms");
         Console.WriteLine($"memory with {SceneIndex.Mission2} (audio device {(window.Audio.IsReady ? "open" : "none")}): {Memory()}, peak {Field("VmHWM")}; "
             + $"{window.Scene.UploadedMeshes} meshes and {GpuTextures.Count} textures ({GpuTextures.Bytes / (1024.0 * 1024.0):F1} MB) on the GPU");
         Load(host, SceneIndex.MainMenu);
