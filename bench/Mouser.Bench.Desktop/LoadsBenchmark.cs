@@ -13,6 +13,8 @@ namespace Mouser.Bench.Desktop;
 /// menu (150 loads) with the resident memory after each, which must stay flat (the last five
 /// rounds within 5 MB of rounds 5 to 9, 100 loads apart). Exit code 1 when it grows:
 /// something a scene load uploads (meshes, textures, render targets, sounds) is not freed.
+/// Last, the resident size with "Mission2", the fullest scene, here and in the game itself;
+/// run it with and without a sound device (ALSA_CONFIG_PATH=/an/empty/file takes it away).
 /// </summary>
 internal static class LoadsBenchmark
 {
@@ -103,6 +105,12 @@ internal static class LoadsBenchmark
             }
         }
 
+        ReportFullestScene(host, window, int.Parse(Option(args, "--mission-frames", "300"), CultureInfo.InvariantCulture));
+        if (resident.Count == 0)
+        {
+            return 0;
+        }
+
         // The first rounds fill caches that then stay (the rasteriser's compiled pipelines, the
         // heaps' free lists), and the resident size wanders by a few MB from round to round: the
         // median of the last five rounds is held against the median of rounds 5 to 9.
@@ -116,11 +124,66 @@ internal static class LoadsBenchmark
         return flat ? 0 : 1;
     }
 
+    // "Mission2" holds the most at once (the house, rats, props, people and soldiers): its
+    // resident size here, and in the game itself, which writes the F3 overlay's figure to its
+    // log as the window closes (this process also holds the benchmark's own code and the
+    // scenes loaded so far).
+    private static void ReportFullestScene(GameHost host, RaylibBackend window, int frames)
+    {
+        Load(host, host.Runtime.Scenes.IndexOf(SceneIndex.Mission2));
+        Frames(host, 30);
+
+        // The young collections a small gen-0 budget brings, and what they cost a frame.
+        int young = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var slowest = TimeSpan.Zero;
+        for (int i = 0; i < frames; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            host.StepFrame(FrameStep);
+            var took = Stopwatch.GetElapsedTime(t);
+            slowest = took > slowest ? took : slowest;
+        }
+
+        young = GC.CollectionCount(0) - young;
+        paused = GC.GetTotalPauseDuration() - paused;
+        Console.WriteLine($"{SceneIndex.Mission2}: {young} young collections in {frames} frames, {paused.TotalMilliseconds:F1} ms paused in all ({(young > 0 ? paused.TotalMilliseconds / young : 0):F2} ms each), slowest frame {slowest.TotalMilliseconds:F1} ms");
+        Console.WriteLine($"memory with {SceneIndex.Mission2} (audio device {(window.Audio.IsReady ? "open" : "none")}): {Memory()}, peak {Field("VmHWM")}; "
+            + $"{window.Scene.UploadedMeshes} meshes and {GpuTextures.Count} textures ({GpuTextures.Bytes / (1024.0 * 1024.0):F1} MB) on the GPU");
+        Load(host, SceneIndex.MainMenu);
+        Frames(host, 10);
+
+        string game = Path.Combine(AppContext.BaseDirectory, "Mouser");
+        var data = Path.Combine(Path.GetTempPath(), "mouser-loads-game-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--scene", SceneIndex.Mission2, "--frames", "600", "--seed", "7", "--quiet", "--data-dir", data })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var child = Process.Start(start)!;
+        child.StandardOutput.ReadToEnd();
+        child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        string log = Path.Combine(data, GameHost.LogFileName);
+        string? line = File.Exists(log) ? File.ReadLines(log).LastOrDefault(l => l.Contains("the window closes after", StringComparison.Ordinal)) : null;
+        Console.WriteLine($"memory with {SceneIndex.Mission2} in the game (600 frames at 60 a second, F3's figure): {line ?? "no figure in the log (exit code " + child.ExitCode + ")"}");
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+
+    private static string Field(string name) => File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(name, StringComparison.Ordinal))?[(name.Length + 1)..].Trim() ?? "?";
+
     // Resident memory split as the kernel counts it: the program's own allocations (managed
     // heap, native heaps, the rasteriser's buffers) and mapped files (the runtime, libraries).
     private static string Memory()
     {
-        string Field(string name) => File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(name, StringComparison.Ordinal))?[(name.Length + 1)..].Trim() ?? "?";
         return $"{Field("VmRSS")} resident ({Field("RssAnon")} allocated, {Field("RssFile")} files), managed heap {GC.GetTotalMemory(true) / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)";
     }
 

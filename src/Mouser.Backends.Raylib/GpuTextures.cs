@@ -18,6 +18,22 @@ public static class GpuTextures
 
     public static int Count => Live.Count;
 
+    /// <summary>What the driver holds for the live textures: four bytes a pixel, a third more with mipmaps.</summary>
+    public static long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var gpu in Live)
+            {
+                long level0 = (long)gpu.Texture.Width * gpu.Texture.Height * 4;
+                total += gpu.HasMipMaps ? level0 * 4 / 3 : level0;
+            }
+
+            return total;
+        }
+    }
+
     /// <summary>raylib's 1×1 white texture, for surfaces without a picture.</summary>
     public static RlTexture White => new() { Id = RlGl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
 

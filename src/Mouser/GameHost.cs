@@ -400,6 +400,12 @@ public sealed class GameHost : IScriptHost, IDisposable
 
         stopped = true;
         Runtime.Prefs.Save();
+        if (window is not null)
+        {
+            // The figure the F3 overlay shows, for whoever compares runs from their logs.
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"the window closes after {FramesRun} frames in {Runtime.Scenes.ActiveScene?.Name ?? "-"}: {Environment.WorkingSet / (1024 * 1024)} MB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MB managed"));
+        }
+
         Log.Flush();
         window?.Dispose();
         window = null;

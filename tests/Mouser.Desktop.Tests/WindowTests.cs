@@ -270,6 +270,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_log_ends_with_the_resident_size_the_overlay_shows()
+    {
+        SkipWithoutWindow();
+        var log = scratch.File("mouser.log");
+        var run = MouserProgram.Run(new[] { "--frames", "5", "--data-dir", scratch.File("data"), "--log", log, "--quiet" }, Timeout);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        // The loads benchmark reads the game's own figure from this line.
+        var line = File.ReadLines(log).Last(l => l.Contains("the window closes after", StringComparison.Ordinal));
+        var match = System.Text.RegularExpressions.Regex.Match(line, @"the window closes after 5 frames in \S+: (\d+) MB resident, \d+ MB managed$");
+        Assert.True(match.Success, line);
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 20, 4000);
+    }
+
+    [SkippableFact]
     public void With_an_alsa_null_device_the_program_opens_a_sound_device()
     {
         SkipWithoutWindow();
