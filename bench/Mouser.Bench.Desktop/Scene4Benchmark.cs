@@ -93,7 +93,7 @@ internal static class Scene4Benchmark
         if (args.Contains("--probe"))
         {
             rt.Device.Quality.SetLevel(levels[0]);
-            Probe(host);
+            Probe(host, args.Contains("--probe-only") ? Option(args, "--probe-only", "") : null);
         }
 
         Console.WriteLine("level  game median  p95    bare median  p95    ratio median  p95   draws  triangles  fps  main thread (median ms)");
@@ -174,7 +174,7 @@ internal static class Scene4Benchmark
     // switched off at a time, and the frame at each quality level. The machine may be shared,
     // so the variants take turns in short blocks and each is set against the blocks "as is"
     // timed in between: a build next door slows both alike.
-    private static void Probe(GameHost host)
+    private static void Probe(GameHost host, string? only)
     {
         var rt = host.Runtime;
         var world = RenderWorld.For(rt);
@@ -227,6 +227,12 @@ internal static class Scene4Benchmark
 
         variants.Add(("scenery in 8 m cells and 3 m storeys", () => Rebatch(8f, 3f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
         variants.Add(("scenery in 8 m cells, storeys together", () => Rebatch(8f, 0f), () => Rebatch(StaticBatcher.DefaultCellSize, StaticBatcher.StoreyHeight)));
+        if (only is not null)
+        {
+            var wanted = only.Split('|');
+            variants.RemoveAll(v => !wanted.Any(w => v.Name.Contains(w, StringComparison.OrdinalIgnoreCase)));
+        }
+
         var asIs = new List<double>();
         var times = variants.Select(_ => new List<double>()).ToArray();
         void Block(List<double> into)
@@ -244,7 +250,9 @@ internal static class Scene4Benchmark
             }
         }
 
-        for (int round = 0; round < 6; round++)
+        // A narrowed probe takes more turns in the same time, for a steadier difference.
+        int rounds = Math.Max(6, 120 / Math.Max(1, variants.Count));
+        for (int round = 0; round < rounds; round++)
         {
             for (int v = 0; v < variants.Count; v++)
             {
