@@ -8,8 +8,8 @@ using UniformType = Raylib_cs.ShaderUniformDataType;
 namespace Mouser.Backends.Raylib;
 
 /// <summary>
-/// The glow: the bright parts of the picture shrunk into a small buffer, blurred there a few
-/// times (cheap, and the shrinking widens the glow for free), then added back by the composite.
+/// The glow: the bright parts of the picture shrunk into a small buffer, blurred there
+/// (cheap, and the shrinking widens the glow for free), then added back by the composite.
 /// </summary>
 public sealed class BloomPass : IDisposable
 {
@@ -49,16 +49,19 @@ public sealed class BloomPass : IDisposable
         Rl.EndTextureMode();
 
         // The glow reaches about 2.5% of the picture's height whatever the buffer's size; more
-        // passes only make it smoother. Each pass spreads about four taps; passes add up like variances.
+        // passes only make it smoother. Each pass spreads about four taps; passes add up like
+        // variances. A pass blurs both ways at once: every pass waits for the one before.
         float radius = MathF.Max(0.1f, spread) * sceneHeight * 0.025f * scale;
         float step = radius / (4f * MathF.Sqrt(Math.Max(1, passes)));
+        var from = a;
+        var to = b;
         for (int p = 0; p < passes; p++)
         {
-            Step(a, b, new Vector2(step / w, 0f));
-            Step(b, a, new Vector2(0f, step / h));
+            Step(from, to, new Vector2(step / w, step / h));
+            (from, to) = (to, from);
         }
 
-        return a.Texture;
+        return from.Texture;
     }
 
     public void Dispose()

@@ -9,19 +9,31 @@ namespace Mouser.Backends.Raylib;
 /// <summary>Puts the 3D picture on the window: stretched to fit, edges smoothed and the glow added when asked.</summary>
 public sealed class RenderComposite : IDisposable
 {
-    private readonly RlShader shader;
-    private readonly int bloomLoc;
-    private readonly int texelLoc;
-    private readonly int intensityLoc;
-    private readonly int antialiasLoc;
+    // One program per combination, so no pixel pays for a fetch it throws away:
+    // the glow alone, the smoothing alone, both.
+    private const int GlowOnly = 0;
+    private const int Smooth = 1;
+    private const int SmoothGlow = 2;
+
+    private readonly RlShader[] shaders;
+    private readonly int[] bloomLocs;
+    private readonly int[] texelLocs;
+    private readonly int[] intensityLocs;
 
     public RenderComposite()
     {
-        shader = Rl.LoadShaderFromMemory(RenderShaders.PostVertex, RenderShaders.CompositeFragment);
-        bloomLoc = Rl.GetShaderLocation(shader, "bloomTexture");
-        texelLoc = Rl.GetShaderLocation(shader, "texel");
-        intensityLoc = Rl.GetShaderLocation(shader, "bloomIntensity");
-        antialiasLoc = Rl.GetShaderLocation(shader, "antialias");
+        string[] sources = { RenderShaders.CompositeFragment, RenderShaders.SmoothFragment(glow: false), RenderShaders.SmoothFragment(glow: true) };
+        shaders = new RlShader[sources.Length];
+        bloomLocs = new int[sources.Length];
+        texelLocs = new int[sources.Length];
+        intensityLocs = new int[sources.Length];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            shaders[i] = Rl.LoadShaderFromMemory(RenderShaders.PostVertex, sources[i]);
+            bloomLocs[i] = Rl.GetShaderLocation(shaders[i], "bloomTexture");
+            texelLocs[i] = Rl.GetShaderLocation(shaders[i], "texel");
+            intensityLocs[i] = Rl.GetShaderLocation(shaders[i], "bloomIntensity");
+        }
     }
 
     public void Present(RlTexture scene, int sceneWidth, int sceneHeight, int width, int height, RlTexture? glow, float intensity, bool antialias)
@@ -35,15 +47,26 @@ public sealed class RenderComposite : IDisposable
             return;
         }
 
+        int p = !antialias ? GlowOnly : glow is null ? Smooth : SmoothGlow;
+        var shader = shaders[p];
         Rl.BeginShaderMode(shader);
-        Rl.SetShaderValue(shader, texelLoc, new Vector2(1f / sceneWidth, 1f / sceneHeight), UniformType.Vec2);
-        Rl.SetShaderValue(shader, intensityLoc, glow is null ? 0f : intensity, UniformType.Float);
-        Rl.SetShaderValue(shader, antialiasLoc, antialias ? 1 : 0, UniformType.Int);
-        Rl.SetShaderValueTexture(shader, bloomLoc, glow ?? scene);
+        Rl.SetShaderValue(shader, texelLocs[p], new Vector2(1f / sceneWidth, 1f / sceneHeight), UniformType.Vec2);
+        if (glow is { } g)
+        {
+            Rl.SetShaderValue(shader, intensityLocs[p], intensity, UniformType.Float);
+            Rl.SetShaderValueTexture(shader, bloomLocs[p], g);
+        }
+
         BloomPass.Blit(scene, sceneWidth, sceneHeight, width, height);
         Rl.EndShaderMode();
         BloomPass.EndReplace();
     }
 
-    public void Dispose() => Rl.UnloadShader(shader);
+    public void Dispose()
+    {
+        foreach (var shader in shaders)
+        {
+            Rl.UnloadShader(shader);
+        }
+    }
 }

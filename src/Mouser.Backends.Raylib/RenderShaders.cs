@@ -153,61 +153,79 @@ internal static class RenderShaders
         }
         """;
 
-    // Nine-tap Gaussian in five bilinear fetches along one axis.
+    // A nine-tap Gaussian along both axes at once, five by five bilinear fetches, in one pass
+    // instead of a horizontal and a vertical one: each pass that reads the one before makes
+    // the software rasteriser finish it first, and those waits cost more than the fetches.
     public const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 direction;
         out vec4 finalColor;
+        vec3 row(vec2 uv, vec2 o1, vec2 o2)
+        {
+            return texture(texture0, uv).rgb * 0.2270270270
+                + (texture(texture0, uv + o1).rgb + texture(texture0, uv - o1).rgb) * 0.3162162162
+                + (texture(texture0, uv + o2).rgb + texture(texture0, uv - o2).rgb) * 0.0702702703;
+        }
         void main()
         {
-            vec2 o1 = direction * 1.3846153846;
-            vec2 o2 = direction * 3.2307692308;
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270270;
-            c += texture(texture0, fragTexCoord + o1).rgb * 0.3162162162;
-            c += texture(texture0, fragTexCoord - o1).rgb * 0.3162162162;
-            c += texture(texture0, fragTexCoord + o2).rgb * 0.0702702703;
-            c += texture(texture0, fragTexCoord - o2).rgb * 0.0702702703;
+            vec2 x1 = vec2(direction.x * 1.3846153846, 0.0);
+            vec2 x2 = vec2(direction.x * 3.2307692308, 0.0);
+            vec2 y1 = vec2(0.0, direction.y * 1.3846153846);
+            vec2 y2 = vec2(0.0, direction.y * 3.2307692308);
+            vec3 c = row(fragTexCoord, x1, x2) * 0.2270270270
+                + (row(fragTexCoord + y1, x1, x2) + row(fragTexCoord - y1, x1, x2)) * 0.3162162162
+                + (row(fragTexCoord + y2, x1, x2) + row(fragTexCoord - y2, x1, x2)) * 0.0702702703;
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    // The final blit: optional edge smoothing of the picture, then the glow added on top.
-    public const string CompositeFragment = """
+    /// <summary>The final copy with the glow added and no smoothing.</summary>
+    public static readonly string CompositeFragment = CompositeSource(smooth: false, glow: true);
+
+    /// <summary>The final copy with the edges smoothed, and the glow added when <paramref name="glow"/>.</summary>
+    public static string SmoothFragment(bool glow) => CompositeSource(smooth: true, glow);
+
+    // Edge smoothing in five filtered fetches, none of them placed by the picture's content:
+    // half a texel off the pixel along each axis, a bilinear fetch is the mean of the pixel and
+    // that neighbour, so the neighbours' brightness comes for free. Where the local contrast
+    // is high, the pixel is blended along the edge (across the stronger gradient), which turns
+    // each step of a staircase into a ramp and keeps the edge itself sharp. The software
+    // rasteriser runs both sides of a branch, so there is none: the blend weight fades to 0
+    // where there is no edge. One program per combination keeps unused fetches out.
+    private static string CompositeSource(bool smooth, bool glow) => """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D bloomTexture;
         uniform vec2 texel;
         uniform float bloomIntensity;
-        uniform int antialias;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        vec3 smoothEdges(vec2 uv)
-        {
-            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
-            vec3 m = texture(texture0, uv).rgb;
-            float lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se), lm = luma(m);
-            float lmin = min(lm, min(min(lnw, lne), min(lsw, lse)));
-            float lmax = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            if (lmax - lmin < max(0.0312, lmax * 0.125)) return m;
-            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
-            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
-            float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * rcp, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            return (lb < lmin || lb > lmax) ? a : b;
-        }
         void main()
         {
-            vec3 c = antialias != 0 ? smoothEdges(fragTexCoord) : texture(texture0, fragTexCoord).rgb;
-            c += texture(bloomTexture, fragTexCoord).rgb * bloomIntensity;
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv).rgb;
+        """ + (smooth ? "\n" + """
+            vec3 w = texture(texture0, uv - vec2(0.5 * texel.x, 0.0)).rgb;
+            vec3 e = texture(texture0, uv + vec2(0.5 * texel.x, 0.0)).rgb;
+            vec3 n = texture(texture0, uv - vec2(0.0, 0.5 * texel.y)).rgb;
+            vec3 s = texture(texture0, uv + vec2(0.0, 0.5 * texel.y)).rgb;
+            float lm = luma(c);
+            // Each is the brightness of a neighbour less that of the pixel, halved.
+            float dw = luma(w) - lm, de = luma(e) - lm, dn = luma(n) - lm, ds = luma(s) - lm;
+            float lo = min(min(dw, de), min(dn, ds));
+            float hi = max(max(dw, de), max(dn, ds));
+            float range = 2.0 * (max(hi, 0.0) - min(lo, 0.0));
+            float edge = smoothstep(0.04, 0.16, range - 0.08 * lm);
+            float across = abs(dn + ds) + abs(dn - ds);
+            float along = abs(dw + de) + abs(dw - de);
+            float horizontal = across / max(across + along, 1e-4);
+            vec3 blurred = mix(0.5 * (n + s), 0.5 * (w + e), horizontal);
+            c = mix(c, blurred, edge);
+        """ : "") + (glow ? "\n    c += texture(bloomTexture, uv).rgb * bloomIntensity;" : "") + """
+
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -56,8 +56,13 @@ internal static class UiCornerPieces
         Part(tex, t2, m0, t3, m1, x2, y1, x3, y2, color);
         if (half == 0)
         {
-            // An outline's band lies within the corner's reach; its middle stays empty.
-            Part(tex, m0, m0, m1, m1, x1, y1, x2, y2, color);
+            // An outline's band lies within the corner's reach; its middle stays empty. A fill's
+            // middle is solid: a plain rectangle gives the same pixels without the filtered
+            // fetch over the piece's largest area.
+            if (x2 > x1 && y2 > y1)
+            {
+                Rl.DrawRectangleRec(new Rectangle(x1, y1, x2 - x1, y2 - y1), color);
+            }
         }
     }
 

@@ -117,7 +117,8 @@ internal static class UiDraw
 
     public static void Texture(RlTexture texture, Rectangle source, UIRect dest, RlColor tint)
     {
-        if (dest.Width <= 0f || dest.Height <= 0f)
+        // A picture faded out to nothing still costs its blended pixels: skip it.
+        if (dest.Width <= 0f || dest.Height <= 0f || tint.A == 0)
         {
             return;
         }

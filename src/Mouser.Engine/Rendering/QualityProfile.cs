@@ -6,12 +6,13 @@ namespace Mouser.Engine;
 /// about what the smaller picture saved, so the levels a player picks draw straight into the
 /// window and differ in draw distance, shadow detail, glow, edge smoothing and, at the lowest
 /// levels, in how textures are sampled and how the light rolls off. The glow's
-/// buffer is a quarter of the picture per side at every level: more only blurred the same.
+/// buffer is a quarter of the picture per side at every level: more only blurred the same;
+/// one blur pass at every level, as each pass waits for the one before.
 /// </summary>
 /// <param name="Level">The quality level this profile belongs to.</param>
 /// <param name="RenderScale">Size of the 3D picture against the window, per side.</param>
 /// <param name="BloomScale">Size of the bloom buffers against the 3D picture, per side; 0 turns bloom off.</param>
-/// <param name="BloomBlurPasses">Blur rounds (each a horizontal and a vertical pass) over the bloom buffer.</param>
+/// <param name="BloomBlurPasses">Blur passes (each both ways at once) over the bloom buffer; a second one only smooths what one already spreads.</param>
 /// <param name="Antialias">Smooths jagged edges in the final blit.</param>
 /// <param name="DrawDistance">Objects whose bounds lie farther than this from the camera are not drawn.</param>
 /// <param name="ShadowSegments">Detail of a blob shadow's round outline (its picture is four texels a segment across).</param>
@@ -41,8 +42,8 @@ public sealed record QualityProfile(
         new QualityProfile(1, RenderScale: 1f, BloomScale: 0f, BloomBlurPasses: 0, Antialias: false, DrawDistance: 55f, ShadowSegments: 10, ShadowRings: 1, SmallObjectDistance: 12f, BlendMipmaps: false, SmoothShoulder: false),
         new QualityProfile(2, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 70f, ShadowSegments: 12, ShadowRings: 2, SmallObjectDistance: 18f, BlendMipmaps: false),
         new QualityProfile(3, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: false, DrawDistance: 110f, ShadowSegments: 18, ShadowRings: 3, SmallObjectDistance: 30f),
-        new QualityProfile(4, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 2, Antialias: true, DrawDistance: 160f, ShadowSegments: 24, ShadowRings: 4, SmallObjectDistance: 35f),
-        new QualityProfile(5, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 2, Antialias: true, DrawDistance: 250f, ShadowSegments: 32, ShadowRings: 5, SmallObjectDistance: 40f),
+        new QualityProfile(4, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: true, DrawDistance: 160f, ShadowSegments: 24, ShadowRings: 4, SmallObjectDistance: 35f),
+        new QualityProfile(5, RenderScale: 1f, BloomScale: 0.25f, BloomBlurPasses: 1, Antialias: true, DrawDistance: 250f, ShadowSegments: 32, ShadowRings: 5, SmallObjectDistance: 40f),
     };
 
     public bool BloomAvailable => BloomScale > 0f && BloomBlurPasses > 0;
