@@ -23,6 +23,7 @@ public sealed class RenderLitShader : IDisposable
     private readonly RenderLitProgram plain;
     private readonly RenderLitProgram oneSided;
     private readonly RenderLitProgram oneSidedPlain;
+    private readonly RenderLitProgram[] programs;
     private RlMaterial material;
 
     /// <param name="quickShoulder">Roll the bright end off with the cheaper curve (see <see cref="RenderShaders"/>).</param>
@@ -33,6 +34,7 @@ public sealed class RenderLitShader : IDisposable
         plain = new RenderLitProgram(RenderShaders.LitVertex, RenderShaders.LitFragment(cutout: false, textured: false, oneSided: false, quickShoulder));
         oneSided = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragment(cutout: false, textured: true, oneSided: true, quickShoulder));
         oneSidedPlain = new RenderLitProgram(RenderShaders.LitOneSidedVertex, RenderShaders.LitFragment(cutout: false, textured: false, oneSided: true, quickShoulder));
+        programs = new[] { solid, cutout, plain, oneSided, oneSidedPlain };
         material = Rl.LoadMaterialDefault();
         material.Shader = solid.Shader;
     }
@@ -45,17 +47,21 @@ public sealed class RenderLitShader : IDisposable
     /// <summary>Draw surfaces without a picture with the program that samples none (on unless a comparison wants them sampling white).</summary>
     public bool PlainWithoutPicture { get; set; } = true;
 
-    public bool IsReady => solid.IsReady && cutout.IsReady && plain.IsReady && oneSided.IsReady && oneSidedPlain.IsReady;
+    public bool IsReady => programs.All(p => p.IsReady);
+
 
     /// <summary>The light for the whole frame, given in the game's world (mirrored here).</summary>
     public void SetLight(Vector3 direction, Mouser.Engine.Color color, Mouser.Engine.Color ambientSky, Mouser.Engine.Color ambientGround)
     {
         var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        solid.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
-        cutout.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
-        plain.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
-        oneSided.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
-        oneSidedPlain.SetLight(RenderConvert.Mirror(d), RenderConvert.Rgb(color), RenderConvert.Rgb(ambientSky), RenderConvert.Rgb(ambientGround));
+        var mirrored = RenderConvert.Mirror(d);
+        var light = RenderConvert.Rgb(color);
+        var sky = RenderConvert.Rgb(ambientSky);
+        var ground = RenderConvert.Rgb(ambientGround);
+        foreach (var p in programs)
+        {
+            p.SetLight(mirrored, light, sky, ground);
+        }
     }
 
     /// <summary>Draws one uploaded mesh with an engine material at a game world matrix.</summary>
@@ -99,11 +105,10 @@ public sealed class RenderLitShader : IDisposable
             material.Maps = null;
         }
 
-        solid.Dispose();
-        cutout.Dispose();
-        plain.Dispose();
-        oneSided.Dispose();
-        oneSidedPlain.Dispose();
+        foreach (var p in programs)
+        {
+            p.Dispose();
+        }
     }
 
     private RenderLitProgram Program(Mouser.Engine.Material m)
